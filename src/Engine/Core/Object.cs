@@ -1,0 +1,5 @@
+namespace Shellfall.Engine;
+
+public abstract class Object
+{
+}

@@ -1,0 +1,7 @@
+namespace Shellfall.Engine;
+
+public sealed class Runtime
+{
+    [ThreadStatic] private static Runtime? _current;
+    public static Runtime? CurrentOrNull => _current;
+}

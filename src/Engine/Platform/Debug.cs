@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Shellfall.Engine;
+
+/// <summary>The game's log: prints to the console and raises the application's log events.</summary>
+public static class Debug
+{
+    private static readonly object ConsoleLock = new();
+
+    /// <summary>When false nothing goes to the console (tests keep their output readable); the events still fire.</summary>
+    public static bool ConsoleOutput { get; set; } = true;
+
+    public static void Log(object? message) => Write(LogType.Log, ToText(message), null);
+    public static void LogWarning(object? message) => Write(LogType.Warning, ToText(message), null);
+    public static void LogError(object? message) => Write(LogType.Error, ToText(message), null);
+    public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
+    public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(format, args));
+    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
+
+    public static void LogException(Exception exception) =>
+        Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "");
+
+    public static void Assert(bool condition, object? message = null)
+    {
+        if (!condition) Write(LogType.Assert, ToText(message ?? "Assertion failed"), null);
+    }
+
+    private static string ToText(object? message) => message?.ToString() ?? "Null";
+
+    private static void Write(LogType type, string message, string? stackTrace)
+    {
+        stackTrace ??= type is LogType.Log ? "" : new StackTrace(2, true).ToString();
+        if (ConsoleOutput)
+        {
+            lock (ConsoleLock)
+            {
+                TextWriter w = type is LogType.Log ? Console.Out : Console.Error;
+                w.WriteLine(type switch
+                {
+                    LogType.Log => message,
+                    LogType.Warning => "warning: " + message,
+                    _ => "error: " + message + (type == LogType.Exception && stackTrace.Length > 0 ? Environment.NewLine + stackTrace : ""),
+                });
+            }
+        }
+        Application.RaiseLog(message, stackTrace, type);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Shellfall.Engine;
+
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

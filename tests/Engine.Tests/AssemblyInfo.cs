@@ -1,0 +1,2 @@
+// The engine's facades are process-wide statics: tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
