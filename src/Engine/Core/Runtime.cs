@@ -1,8 +1,232 @@
 namespace Shellfall.Engine;
 
-public sealed class Runtime
+/// <summary>
+/// Owns one running game: scenes, clock, loop, resources, rendering, input and modules. The static facades
+/// (Time, SceneManager, Resources, Input, …) forward to the current runtime. Tests make a headless one,
+/// run frames and dispose it, which also resets every static slot registered with <see cref="RegisterStaticReset"/>.
+/// </summary>
+public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? _current;
+    private static readonly List<Action> StaticResets = new();
+    private static readonly object ResetLock = new();
+
+    private readonly List<RuntimeModule> _modules = new();
+    private readonly List<Behaviour> _broadcast = new();
+    private bool _inBackground;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _disposed;
+
+    public Runtime(IBackend backend)
+    {
+        if (_current is not null) throw new InvalidOperationException("A runtime is already running on this thread; dispose it first.");
+        Backend = backend;
+        _current = this;
+        Application.Reset();
+        Clock = new Clock();
+        Scenes = new SceneSystem(this);
+        Resources = new ResourceSystem(this);
+        Rendering = new RenderSystem();
+        Input = new InputState();
+        Loop = new FrameLoop();
+        Coroutines = new CoroutineScheduler(Clock);
+        Invokes = new InvokeScheduler(Clock);
+        Destroyer = new Destroyer();
+    }
+
+    /// <summary>A runtime on the headless backend, for tests and tools.</summary>
+    public static Runtime CreateHeadless(int width = 540, int height = 960, float frameTime = 1f / 60f) =>
+        new(new HeadlessBackend(width, height, frameTime));
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running: create one (Runtime.CreateHeadless() in tests).");
     public static Runtime? CurrentOrNull => _current;
-    public Runtime() { _current = this; }
+
+    public IBackend Backend { get; }
+    public HeadlessBackend? Headless => Backend as HeadlessBackend;
+    public Clock Clock { get; }
+    public SceneSystem Scenes { get; }
+    public ResourceSystem Resources { get; }
+    public RenderSystem Rendering { get; }
+    public InputState Input { get; }
+    internal FrameLoop Loop { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal Destroyer Destroyer { get; }
+
+    /// <summary>Most fixed steps one frame may run; a long stall drops the backlog instead of spiralling.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Set by Quit or a close request: the loop stops after this frame.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Registers code that clears a static slot (a singleton, a pool) when a runtime ends.</summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (ResetLock) StaticResets.Add(reset);
+    }
+
+    public T GetModule<T>() where T : RuntimeModule, new()
+    {
+        foreach (RuntimeModule m in _modules)
+            if (m is T t) return t;
+        var module = new T { Runtime = this };
+        _modules.Add(module);
+        return module;
+    }
+
+    internal T? FindModule<T>() where T : RuntimeModule
+    {
+        foreach (RuntimeModule m in _modules)
+            if (m is T t) return t;
+        return null;
+    }
+
+    // --- the frame ---
+
+    public void RunFrame()
+    {
+        float dt = Backend.BeginFrame(Input);
+        Step(dt);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !HasQuit; i++) RunFrame();
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
+    public void RunFor(float seconds)
+    {
+        float end = Clock.UnscaledTime + seconds - 1e-5f;
+        while (Clock.UnscaledTime < end && !HasQuit) RunFrame();
+    }
+
+    /// <summary>Runs until the window closes or the game quits; closing counts as going to the background first.</summary>
+    public void Run()
+    {
+        while (!HasQuit) RunFrame();
+    }
+
+    private void Step(float dt)
+    {
+        Input.Settle();
+        if (Application.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = Application.TargetFrameRate;
+            Backend.SetTargetFrameRate(_appliedFrameRate);
+        }
+        Application.IsFocused = Backend.Focused;
+        TrackForeground();
+        if (Backend.CloseRequested || Application.QuitRequested)
+        {
+            Quit();
+            return;
+        }
+
+        Clock.Advance(dt);
+        Scenes.Tick();
+        Resources.Tick();
+        foreach (RuntimeModule m in _modules) m.FrameStart();
+        Loop.RunStarts();
+
+        float fixedDt = Clock.FixedDeltaTime;
+        int steps = 0;
+        while (Clock.Accumulator >= fixedDt && steps < MaxFixedStepsPerFrame)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Loop.FixedUpdate();
+                for (int i = 0; i < _modules.Count; i++) _modules[i].FixedStep(fixedDt);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            Clock.FixedTime += fixedDt;
+            Clock.Accumulator -= fixedDt;
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame) Clock.Accumulator = Math.Min(Clock.Accumulator, fixedDt);
+
+        Loop.RunStarts();
+        Loop.Update();
+        Coroutines.ResumeAll();
+        Loop.LateUpdate();
+        Invokes.Run();
+        Coroutines.ResumeEndOfFrame();
+        Destroyer.Flush();
+        Scenes.ApplyPending();
+        foreach (RuntimeModule m in _modules) m.FrameEnd();
+
+        if (!Backend.Minimized) Backend.Render(Rendering.ClearColor, Rendering.Build());
+    }
+
+    private void TrackForeground()
+    {
+        bool background = !Backend.Focused || Backend.Minimized;
+        if (background == _inBackground) return;
+        _inBackground = background;
+        Broadcast(b => b.Info.ApplicationFocus, b => b.CallApplicationFocus(!background));
+        Broadcast(b => b.Info.ApplicationPause, b => b.CallApplicationPause(background));
+    }
+
+    /// <summary>Ends the run as the player leaving would: pause (if still in the foreground), then quit callbacks.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        if (!_inBackground)
+        {
+            _inBackground = true;
+            Broadcast(b => b.Info.ApplicationPause, b => b.CallApplicationPause(true));
+        }
+        Broadcast(b => b.Info.ApplicationQuit, b => b.CallApplicationQuit());
+    }
+
+    /// <summary>Delivers a pause notification to every live behaviour, as the platform does on focus changes.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        _inBackground = paused;
+        Broadcast(b => b.Info.ApplicationPause, b => b.CallApplicationPause(paused));
+    }
+
+    private void Broadcast(Func<Behaviour, bool> wants, Action<Behaviour> call)
+    {
+        _broadcast.Clear();
+        foreach (GameObject root in Scenes.AllRoots()) root.GetComponentsInChildren(false, _broadcast, append: true);
+        foreach (Behaviour b in _broadcast)
+            if (b.IsActiveAndEnabled && wants(b)) call(b);
+        _broadcast.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            Scenes.DestroyAll();
+            foreach (RuntimeModule m in _modules)
+            {
+                try { m.Dispose(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+            _modules.Clear();
+            Backend.Dispose();
+        }
+        finally
+        {
+            Coroutines.Clear();
+            Invokes.Clear();
+            Destroyer.Clear();
+            Loop.Clear();
+            Rendering.Clear();
+            Action[] resets;
+            lock (ResetLock) resets = StaticResets.ToArray();
+            foreach (Action reset in resets) reset();
+            Application.Reset();
+            _current = null;
+        }
+    }
 }

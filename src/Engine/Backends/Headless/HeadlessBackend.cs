@@ -1,0 +1,62 @@
+namespace Shellfall.Engine;
+
+/// <summary>
+/// No window and no native calls: every frame lasts <see cref="FrameTime"/>, input comes from the test or tool,
+/// and draw lists are only counted.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly List<Action<InputState>> _queued = new();
+
+    public HeadlessBackend(int width = 540, int height = 960, float frameTime = 1f / 60f)
+    {
+        Width = width;
+        Height = height;
+        FrameTime = frameTime;
+    }
+
+    public bool IsHeadless => true;
+    public int Width { get; set; }
+    public int Height { get; set; }
+    public bool Fullscreen { get; set; }
+    public bool Focused { get; set; } = true;
+    public bool Minimized { get; set; }
+    public bool CloseRequested { get; set; }
+    public float FrameTime { get; set; }
+    public int FramesRendered { get; private set; }
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Input applied at the start of the next frame.</summary>
+    public void Queue(Action<InputState> change) => _queued.Add(change);
+
+    public void PressKey(KeyCode key) => Queue(s => s.SetKey(key, true));
+    public void ReleaseKey(KeyCode key) => Queue(s => s.SetKey(key, false));
+
+    /// <summary>Moves the pointer (screen pixels, origin bottom-left) and sets the left button.</summary>
+    public void Pointer(Vector2 position, bool down) => Queue(s =>
+    {
+        s.MousePosition = position;
+        s.SetKey(KeyCode.Mouse0, down);
+    });
+
+    public float BeginFrame(InputState input)
+    {
+        input.NextFrame();
+        foreach (Action<InputState> a in _queued) a(input);
+        _queued.Clear();
+        return FrameTime;
+    }
+
+    public void Render(Color clear, DrawList list)
+    {
+        FramesRendered++;
+        LastDrawCount = list.Count;
+    }
+
+    public void SetTargetFrameRate(int fps) { }
+
+    public void SaveScreenshot(string path) =>
+        throw new NotSupportedException("The headless backend draws nothing; take screenshots in the window (use xvfb-run without a display).");
+
+    public void Dispose() { }
+}

@@ -1,0 +1,21 @@
+namespace Shellfall.Engine;
+
+/// <summary>
+/// A subsystem the runtime owns and drives at fixed moments of the frame (physics, audio, UI input).
+/// Made on first use through <see cref="Runtime.GetModule{T}"/>.
+/// </summary>
+public abstract class RuntimeModule : IDisposable
+{
+    protected internal Runtime Runtime { get; internal set; } = null!;
+
+    /// <summary>Runs after the input is read, before any Start or fixed step.</summary>
+    protected internal virtual void FrameStart() { }
+
+    /// <summary>Runs after the behaviours' FixedUpdate of each fixed step.</summary>
+    protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>Runs after destructions and scene loads, before drawing.</summary>
+    protected internal virtual void FrameEnd() { }
+
+    public virtual void Dispose() { }
+}

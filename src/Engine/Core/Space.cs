@@ -1,0 +1,7 @@
+namespace Shellfall.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}
