@@ -76,7 +76,7 @@ public static partial class 工具
         foreach (char 分隔 in 弹幕分隔符)
         {
             string[] 部分 = 弹幕信息.Split(分隔);
-            if (部分.Length == 2 && float.TryParse(部分[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _)) return 部分;
+            if (部分.Length == 2 && float.TryParse(部分[1], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out _)) return 部分;
         }
         return null;
     }
