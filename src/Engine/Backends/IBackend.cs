@@ -20,6 +20,6 @@ public interface IBackend : IDisposable
 
     void SetTargetFrameRate(int fps);
 
-    /// <summary>Writes the last drawn frame as a PNG.</summary>
+    /// <summary>Writes the next drawn frame as a PNG.</summary>
     void SaveScreenshot(string path);
 }

@@ -10,5 +10,8 @@ public sealed class Font : Object
     }
 
     public byte[] Data { get; }
+
+    /// <summary>The characters the window backend rasterises; printable ASCII when not set.</summary>
+    public int[]? Codepoints { get; set; }
     internal object? NativeHandle { get; set; }
 }

@@ -1,0 +1,218 @@
+using NVec = System.Numerics.Vector2;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Shellfall.Engine;
+
+/// <summary>A real window: drawing, keyboard and mouse through raylib.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    private const int FontAtlasSize = 48;
+    private readonly List<Texture2D> _uploaded = new();
+    private readonly List<Font> _fonts = new();
+    private bool _open;
+    private bool _scissor;
+    private string? _pendingShot;
+
+    /// <param name="title">Window title.</param>
+    /// <param name="width">Initial width in pixels.</param>
+    /// <param name="height">Initial height in pixels.</param>
+    /// <param name="hidden">Open without showing the window (screenshots).</param>
+    public RaylibBackend(string title = "Shellfall", int width = 540, int height = 960, bool hidden = false)
+    {
+        string? problem = DisplayCheck.Problem();
+        if (problem is not null) throw new InvalidOperationException(problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL context).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(60);
+        _open = true;
+    }
+
+    public bool IsHeadless => false;
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimized => Raylib.IsWindowMinimized();
+    public bool CloseRequested { get; private set; }
+
+    public bool Fullscreen
+    {
+        get => Raylib.IsWindowFullscreen();
+        set
+        {
+            if (value != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        }
+    }
+
+    public float BeginFrame(InputState input)
+    {
+        input.NextFrame();
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        foreach ((KeyCode ours, KeyboardKey theirs) in KeyMap.Keys) input.SetKey(ours, Raylib.IsKeyDown(theirs));
+        input.SetKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        NVec m = Raylib.GetMousePosition();
+        input.MousePosition = new Vector3(m.X, Height - m.Y, 0);
+        NVec wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != NVec.Zero) input.AddScroll(new Engine.Vector2(wheel.X, wheel.Y));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            foreach (char ch in char.ConvertFromUtf32(c)) input.AddTypedChar(ch);
+        return Raylib.GetFrameTime();
+    }
+
+    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+
+    public void Render(Engine.Color clear, DrawList list)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRl(clear));
+        foreach (ref readonly DrawCommand c in list.Items) Draw(in c);
+        if (_scissor)
+        {
+            Raylib.EndScissorMode();
+            _scissor = false;
+        }
+        if (_pendingShot is not null)
+        {
+            string path = _pendingShot;
+            _pendingShot = null;
+            WriteScreen(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Texture:
+            case DrawKind.NineSlice:
+            {
+                if (c.Texture is null || c.Texture.IsDestroyed) return;
+                RlTexture tex = Upload(c.Texture);
+                Rectangle src = new(c.Source.X, c.Source.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.FlipY ? -c.Source.Height : c.Source.Height);
+                Rectangle dst = new(c.X, c.Y, c.Width, c.Height);
+                NVec origin = new(c.OriginX, c.OriginY);
+                if (c.Kind == DrawKind.NineSlice && c.Border != Vector4.Zero)
+                {
+                    var patch = new NPatchInfo
+                    {
+                        Source = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height),
+                        Left = (int)c.Border.X,
+                        Bottom = (int)c.Border.Y,
+                        Right = (int)c.Border.Z,
+                        Top = (int)c.Border.W,
+                        Layout = NPatchLayout.NinePatch,
+                    };
+                    Raylib.DrawTextureNPatch(tex, patch, dst, origin, c.Rotation, ToRl(c.Color));
+                }
+                else Raylib.DrawTexturePro(tex, src, dst, origin, c.Rotation, ToRl(c.Color));
+                break;
+            }
+            case DrawKind.Rect:
+                Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, c.Width, c.Height), new NVec(c.OriginX, c.OriginY), c.Rotation, ToRl(c.Color));
+                break;
+            case DrawKind.RectLines:
+                Raylib.DrawRectangleLinesEx(new Rectangle(c.X - c.OriginX, c.Y - c.OriginY, c.Width, c.Height), Math.Max(1, c.Thickness), ToRl(c.Color));
+                break;
+            case DrawKind.Circle:
+                Raylib.DrawCircleV(new NVec(c.X, c.Y), c.Width / 2, ToRl(c.Color));
+                break;
+            case DrawKind.Line:
+                Raylib.DrawLineEx(new NVec(c.X, c.Y), new NVec(c.X + c.Width, c.Y + c.Height), Math.Max(1, c.Thickness), ToRl(c.Color));
+                break;
+            case DrawKind.Glyph:
+                if (c.Font is null) return;
+                Raylib.DrawTextCodepoint(LoadFont(c.Font), c.Codepoint, new NVec(c.X, c.Y), c.Height, ToRl(c.Color));
+                break;
+            case DrawKind.ClipBegin:
+                if (_scissor) Raylib.EndScissorMode();
+                Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                _scissor = true;
+                break;
+            case DrawKind.ClipEnd:
+                if (_scissor) Raylib.EndScissorMode();
+                _scissor = false;
+                break;
+        }
+    }
+
+    private RlTexture Upload(Texture2D t)
+    {
+        if (t.NativeHandle is RlTexture existing)
+        {
+            if (t.NativeVersion == t.Version) return existing;
+            if (existing.Width == t.Width && existing.Height == t.Height)
+            {
+                Raylib.UpdateTexture(existing, t.PixelsRef);
+                t.NativeVersion = t.Version;
+                return existing;
+            }
+            Raylib.UnloadTexture(existing);
+        }
+        Image img = Raylib.GenImageColor(t.Width, t.Height, RlColor.Blank);
+        RlTexture tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.UpdateTexture(tex, t.PixelsRef);
+        Raylib.SetTextureFilter(tex, t.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        t.NativeHandle = tex;
+        t.NativeVersion = t.Version;
+        if (!_uploaded.Contains(t)) _uploaded.Add(t);
+        return tex;
+    }
+
+    private RlFont LoadFont(Font f)
+    {
+        if (f.NativeHandle is RlFont loaded) return loaded;
+        int[] codepoints = f.Codepoints ?? Enumerable.Range(32, 95).ToArray();
+        RlFont font = Raylib.LoadFontFromMemory(".ttf", f.Data, FontAtlasSize, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        f.NativeHandle = font;
+        _fonts.Add(f);
+        return font;
+    }
+
+    /// <summary>Captures the next frame, just before it is shown.</summary>
+    public void SaveScreenshot(string path) => _pendingShot = Path.GetFullPath(path);
+
+    private static void WriteScreen(string full)
+    {
+        // TakeScreenshot drops the folder part of the path, so read the screen back ourselves,
+        // after flushing raylib's batch or the picture holds only the clear colour
+        Rlgl.DrawRenderBatchActive();
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Image img = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(img, full)) throw new IOException($"The screenshot could not be written to {full}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    private static RlColor ToRl(Engine.Color c) => new(Engine.Color.ToByte(c.R), Engine.Color.ToByte(c.G), Engine.Color.ToByte(c.B), Engine.Color.ToByte(c.A));
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        foreach (Texture2D t in _uploaded)
+            if (t.NativeHandle is RlTexture tex) Raylib.UnloadTexture(tex);
+        foreach (Font f in _fonts)
+            if (f.NativeHandle is RlFont font) Raylib.UnloadFont(font);
+        _uploaded.Clear();
+        _fonts.Clear();
+        Raylib.CloseWindow();
+        _open = false;
+    }
+}
