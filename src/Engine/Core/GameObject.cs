@@ -276,31 +276,86 @@ public sealed class GameObject : Object
 
     // --- activation and scene membership ---
 
+    /// <summary>
+    /// Recomputes whether this object and its descendants are active. All flags change first, then the
+    /// components hear about it in hierarchy order, so an Awake already sees its whole hierarchy active.
+    /// </summary>
     internal void RefreshActive()
+    {
+        List<GameObject> changed = ChangeLists.Rent();
+        CollectActiveChanges(changed);
+        Deliver(changed);
+    }
+
+    /// <summary>The same for several roots at once (a freshly built scene).</summary>
+    internal static void RefreshActive(List<GameObject> roots)
+    {
+        List<GameObject> changed = ChangeLists.Rent();
+        foreach (GameObject root in roots) root.CollectActiveChanges(changed);
+        Deliver(changed);
+    }
+
+    private bool ShouldBeActive()
     {
         bool parentActive = _transform._parent is null ? SceneOrNull is not null : _transform._parent.GameObject._activeInHierarchy;
         Runtime? rt = Runtime.CurrentOrNull;
-        bool now = _activeSelf && parentActive && !IsTemplate && !IsDestroyed && !Destroying && rt is not null && !rt.Scenes.ActivationSuspended;
-        SetActiveInHierarchy(now);
+        return _activeSelf && parentActive && !IsTemplate && !IsDestroyed && !Destroying && rt is not null && !rt.Scenes.ActivationSuspended;
     }
 
-    private void SetActiveInHierarchy(bool value)
+    private void CollectActiveChanges(List<GameObject> changed)
     {
-        if (_activeInHierarchy != value)
+        bool now = ShouldBeActive();
+        if (now != _activeInHierarchy)
         {
-            _activeInHierarchy = value;
-            for (int i = 0; i < _components.Count; i++)
-            {
-                Component c = _components[i];
-                if (c.IsDestroyed) continue;
-                if (value) c.OnObjectActivated();
-                else c.OnObjectDeactivated();
-                // a callback may have switched the object back
-                if (_activeInHierarchy != value) return;
-            }
+            _activeInHierarchy = now;
+            changed.Add(this);
         }
         List<Transform> children = _transform._children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectActiveChanges(changed);
+    }
+
+    private static void Deliver(List<GameObject> changed)
+    {
+        try
+        {
+            for (int g = 0; g < changed.Count; g++)
+            {
+                GameObject go = changed[g];
+                bool value = go._activeInHierarchy;
+                List<Component> comps = go._components;
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    Component c = comps[i];
+                    if (c.IsDestroyed) continue;
+                    if (value) c.OnObjectActivated();
+                    else c.OnObjectDeactivated();
+                    // a callback switched the object again; that change delivers its own calls
+                    if (go._activeInHierarchy != value) break;
+                }
+            }
+        }
+        finally
+        {
+            ChangeLists.Return(changed);
+        }
+    }
+
+    /// <summary>Reused lists for activation changes; callbacks may nest changes, so it is a small stack of lists.</summary>
+    private static class ChangeLists
+    {
+        [ThreadStatic] private static Stack<List<GameObject>>? _free;
+
+        public static List<GameObject> Rent()
+        {
+            _free ??= new Stack<List<GameObject>>();
+            return _free.Count > 0 ? _free.Pop() : new List<GameObject>(16);
+        }
+
+        public static void Return(List<GameObject> list)
+        {
+            list.Clear();
+            _free!.Push(list);
+        }
     }
 
     internal void OnParentChanged()

@@ -131,7 +131,7 @@ public sealed class SceneSystem
             _suspendDepth--;
             _building = null;
         }
-        foreach (GameObject root in scene.Roots.ToArray()) root.RefreshActive();
+        GameObject.RefreshActive(scene.Roots);
     }
 
     /// <summary>Runs a factory with every object it creates made a template.</summary>
