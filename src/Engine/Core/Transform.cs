@@ -195,10 +195,12 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         GameObject go = GameObject;
+        // a child keeps no scene of its own: when it becomes a root it joins the scene of the hierarchy it leaves
+        Scene? scene = Root.GameObject.SceneOrNull;
         if (_parent is null) go.LeaveRoots();
         else _parent._children.Remove(this);
         _parent = parent;
-        if (parent is null) go.JoinRoots(go.SceneOrNull);
+        if (parent is null) go.JoinRoots(scene);
         else
         {
             parent._children.Add(this);
