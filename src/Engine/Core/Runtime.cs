@@ -165,7 +165,12 @@ public sealed class Runtime : IDisposable
     private void TrackForeground()
     {
         bool background = !Backend.Focused || Backend.Minimized;
-        if (background == _inBackground) return;
+        if (background != _inBackground) ChangeForeground(background);
+    }
+
+    // apart from TrackForeground so the per-frame check allocates no closure
+    private void ChangeForeground(bool background)
+    {
         _inBackground = background;
         Broadcast(b => b.Info.ApplicationFocus, b => b.CallApplicationFocus(!background));
         Broadcast(b => b.Info.ApplicationPause, b => b.CallApplicationPause(background));
