@@ -67,17 +67,20 @@ public class NrbfReaderTests
     {
         // The string array points back at the root's string member and repeats one of its own strings
         // by reference; ids are not consecutive; the Int32 storage has stale slots past _size (List<int>
-        // does not clear them on removal); the library is Unity's; bytes after the end record are ignored.
+        // does not clear them on removal); a second list of the same type reuses the first one's metadata
+        // (ClassWithId); the library is Unity's; bytes after the end record are ignored.
         byte[] data = new NrbfBytes()
             .Header()
             .Library(7, UnityLibrary)
-            .Hex("05 01000000").Lps("Sample").Int32(3).Lps("name").Lps("ints").Lps("names")
-            .Hex("01 03 03").Lps(NrbfBytes.Int32List).Lps(NrbfBytes.StringList).Int32(7)
-            .Str(30, "关卡_2").Ref(10).Ref(11)
+            .Hex("05 01000000").Lps("Sample").Int32(4).Lps("name").Lps("ints").Lps("names").Lps("more")
+            .Hex("01 03 03 03").Lps(NrbfBytes.Int32List).Lps(NrbfBytes.StringList).Lps(NrbfBytes.Int32List).Int32(7)
+            .Str(30, "关卡_2").Ref(10).Ref(11).Ref(12)
             .ListRecord(10, ints: true, itemsRef: 20, size: 2, version: 77)
             .ListRecord(11, ints: false, itemsRef: 21, size: 3, version: -1)
+            .Hex("01 0C000000 0A000000").Ref(22).Int32(1).Int32(1)
             .Int32Array(20, 5, 6, 99, -4)
             .StringArrayHeader(21, 4).Ref(30).Str(40, "b").Ref(40).Null()
+            .Int32Array(22, 8)
             .End()
             .Hex("DEADBEEF")
             .ToArray();
@@ -92,6 +95,7 @@ public class NrbfReaderTests
         NrbfList<string?> names = read.GetStringList("names")!;
         Assert.Equal(["关卡_2", "b", "b"], names.Items);
         Assert.Equal(4, names.Capacity);
+        Assert.Equal([8], read.GetInt32List("more")!.Items);
     }
 
     [Fact]
