@@ -131,11 +131,13 @@ def lex_string(s, i, dollars, verbatim):
             continue
         if dollars and c == '{':
             if i + 1 < n and s[i + 1] == '{':
+                add('{')
                 i += 2
                 continue
             i = lex_code(s, i + 1, True)
             continue
         if dollars and c == '}' and i + 1 < n and s[i + 1] == '}':
+            add('}')
             i += 2
             continue
         add(c)
@@ -154,6 +156,10 @@ def lex_raw(s, i, quotes, dollars):
                 run += 1
             add('{' * (run - dollars))
             i = lex_code(s, i + run, True)
+            closing = 1
+            while closing < dollars and i < n and s[i] == '}':
+                i += 1
+                closing += 1
             continue
         add(s[i])
         i += 1

@@ -290,14 +290,14 @@ public sealed class TextLayout
     {
         '!' or ',' or '.' or '?' or ';' or ':' or ')' or ']' or '}' or '%' => true,
         '，' or '。' or '、' or '！' or '？' or '；' or '：' or '）' or '」' or '』' or '】' or '》' or '〉'
-            or '〕' or '〗' or '〙' or '〛' or '”' or '’' or '…' or '～' or '］' or '｝' or '％' or '·' => true,
+            or '〕' or '〗' or '”' or '’' or '…' or '～' or '］' or '｝' or '％' or '·' => true,
         _ => false,
     };
 
     private static bool IsOpening(int c) => c switch
     {
         '(' or '[' or '{' => true,
-        '（' or '「' or '『' or '【' or '《' or '〈' or '〔' or '〖' or '〘' or '〚' or '“' or '‘' or '［' or '｛' => true,
+        '（' or '「' or '『' or '【' or '《' or '〈' or '〔' or '〖' or '“' or '‘' or '［' or '｛' => true,
         _ => false,
     };
 
