@@ -99,6 +99,16 @@ public sealed class FontFile
 
     public bool HasGlyph(int codepoint) => GetGlyphIndex(codepoint) != 0;
 
+    /// <summary>Every codepoint the font maps to a glyph, ascending: what a backend rasterises for a subset font.</summary>
+    public int[] GetCodepoints()
+    {
+        var codepoints = new List<int>();
+        for (int r = 0; r < _rangeStart.Length; r++)
+            for (int c = _rangeStart[r]; c <= _rangeEnd[r]; c++)
+                if (GetGlyphIndex(c) != 0 && (codepoints.Count == 0 || c > codepoints[^1])) codepoints.Add(c);
+        return codepoints.ToArray();
+    }
+
     /// <summary>Horizontal advance in font units; a missing character advances like the missing-glyph box.</summary>
     public int GetAdvanceWidth(int codepoint)
     {

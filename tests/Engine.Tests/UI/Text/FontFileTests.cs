@@ -25,6 +25,10 @@ public class FontFileTests
         Assert.False(font.HasGlyph('龘'));
         Assert.False(font.HasGlyph(0x1F600));
         Assert.Equal(20f / (1918 + 483), font.ScaleForPixelHeight(20), 6);
+        int[] codepoints = font.GetCodepoints();
+        Assert.Contains('金', codepoints);
+        Assert.All(codepoints, c => Assert.True(font.HasGlyph(c)));
+        Assert.Equal(codepoints.Order(), codepoints);
     }
 
     [Theory]
