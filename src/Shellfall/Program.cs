@@ -36,6 +36,7 @@ catch (InvalidOperationException e)
 
 using (var runtime = new Runtime(backend))
 {
+    Shellfall.Game.游戏内容.注册(runtime);
     DemoScene.Register(runtime);
     try
     {
