@@ -15,11 +15,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.Command.Count > 0)
-{
-    Console.Error.WriteLine($"Unknown command '{string.Join(' ', options.Command)}'. Try --help.");
-    return 2;
-}
+if (options.Command.Count > 0) return Commands.Run(options.Command);
 
 if (options.DataDir is not null) Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", Path.GetFullPath(options.DataDir));
 
