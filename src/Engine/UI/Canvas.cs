@@ -1,0 +1,164 @@
+namespace Shellfall.Engine;
+
+/// <summary>
+/// A screen-space overlay drawn above the world. The root canvas's rectangle is the screen divided by the scale
+/// factor; it draws its tree in hierarchy order (later siblings on top), and a higher <see cref="Renderer.SortingOrder"/>
+/// draws the whole canvas above lower ones. A canvas below another canvas is drawn as part of its root.
+/// </summary>
+public sealed class Canvas : Renderer
+{
+    private float _scaleFactor = 1;
+    [NonSerialized] private readonly UiDrawContext _draw = new();
+
+    internal override bool IsOverlay => true;
+
+    /// <summary>Canvas units to screen pixels; set by a <see cref="CanvasScaler"/> when there is one.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            CanvasScaler? scaler = GameObject.GetComponent<CanvasScaler>();
+            return scaler is not null && scaler.IsActiveAndEnabled ? scaler.ComputeScaleFactor() : _scaleFactor;
+        }
+        set => _scaleFactor = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A canvas scale factor must be positive.");
+    }
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (Transform? t = Transform._parent; t is not null; t = t._parent)
+                if (t.GameObject.GetComponent<Canvas>() is not null) return false;
+            return true;
+        }
+    }
+
+    public Canvas RootCanvas
+    {
+        get
+        {
+            Canvas root = this;
+            for (Transform? t = Transform._parent; t is not null; t = t._parent)
+                if (t.GameObject.GetComponent<Canvas>() is { } c) root = c;
+            return root;
+        }
+    }
+
+    /// <summary>The screen in canvas units.</summary>
+    internal Vector2 ScaledScreenSize
+    {
+        get
+        {
+            float s = ScaleFactor;
+            return new Vector2(Screen.Width / s, Screen.Height / s);
+        }
+    }
+
+    internal override void OnAttached()
+    {
+        if (GameObject.Transform.GetType() != typeof(RectTransform)) GameObject.AddComponent<RectTransform>();
+        RectTransform.DrivingCanvas = this;
+    }
+
+    internal override void CopyFrom(Component source)
+    {
+        base.CopyFrom(source);
+        RectTransform.DrivingCanvas = this;
+    }
+
+    /// <summary>Keeps a root canvas centred on the screen at its scale factor.</summary>
+    internal void DriveRoot(RectTransform rt)
+    {
+        if (!IsRootCanvas) return;
+        float s = ScaleFactor;
+        var centre = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
+        var scale = new Vector3(s, s, 1);
+        if (rt.LocalScale != scale) rt.LocalScale = scale;
+        if (rt.Position != centre) rt.Position = centre;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Runtime.Current.GetModule<UISystem>().Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Runtime.CurrentOrNull?.FindModule<UISystem>()?.Remove(this);
+    }
+
+    internal override void Submit(DrawList list, Camera? camera)
+    {
+        if (!IsRootCanvas) return;
+        list.Pass = (1L << 40) + SortingOrder;
+        list.Layer = SortingLayer;
+        list.Order = 0;
+        RectTransform.Sync();
+        _draw.Begin(list, Screen.Height);
+        Draw(Transform);
+        while (_draw.ClipDepth > 0) _draw.PopClip();
+    }
+
+    private void Draw(Transform t)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        List<Component> components = go._components;
+        RectMask2D? mask = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c is Graphic g && g.IsActiveAndEnabled)
+            {
+                if (t is RectTransform rt) rt.Sync();
+                _draw.SetTransform(t);
+                g.Populate(_draw);
+            }
+            else if (c is RectMask2D m && m.IsActiveAndEnabled) mask = m;
+        }
+        if (mask is not null)
+        {
+            _draw.SetTransform(t);
+            _draw.PushClip(_draw.DrawBounds(mask.RectTransform.Rect));
+        }
+        List<Transform> children = t._children;
+        for (int i = 0; i < children.Count; i++) Draw(children[i]);
+        if (mask is not null) _draw.PopClip();
+    }
+
+    /// <summary>The topmost raycast target under a screen point (pixels, origin bottom-left), or null.</summary>
+    internal Graphic? Raycast(Vector2 screen)
+    {
+        if (!IsRootCanvas) return null;
+        RectTransform.Sync();
+        return Raycast(Transform, screen);
+    }
+
+    private static Graphic? Raycast(Transform t, Vector2 screen)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy) return null;
+        List<Component> components = go._components;
+        bool clipped = false;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is RectMask2D m && m.IsActiveAndEnabled && !m.RectTransform.ContainsScreenPoint(screen))
+                clipped = true;
+        if (!clipped)
+        {
+            List<Transform> children = t._children;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                Graphic? hit = Raycast(children[i], screen);
+                if (hit is not null) return hit;
+            }
+        }
+        for (int i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled && g.RaycastTarget && g.Raycast(screen)) return g;
+        return null;
+    }
+}

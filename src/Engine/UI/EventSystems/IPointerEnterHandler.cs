@@ -1,0 +1,7 @@
+namespace Shellfall.Engine;
+
+/// <summary>The pointer moved over this object.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,8 @@
+namespace Shellfall.Engine;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}
