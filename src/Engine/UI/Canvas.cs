@@ -84,6 +84,7 @@ public sealed class Canvas : Renderer
     {
         base.OnEnable();
         Runtime.Current.GetModule<UISystem>().Add(this);
+        RectTransform.Sync();
     }
 
     protected override void OnDisable()

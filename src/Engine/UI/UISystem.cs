@@ -48,6 +48,12 @@ public sealed class UISystem : RuntimeModule
         return hit;
     }
 
+    /// <summary>Puts root canvases on the screen as it is this frame, before any script reads a position.</summary>
+    protected internal override void FrameStart()
+    {
+        for (int i = 0; i < _canvases.Count; i++) _canvases[i].RectTransform.Sync();
+    }
+
     private static long Key(Canvas c) => ((long)c.SortingOrder << 32) + c.SortingLayer;
 
     public override void Dispose()
