@@ -7,5 +7,5 @@ public sealed class RichText : TextGraphic
 
     protected override bool ReadsTags => true;
 
-    protected override SpriteAsset? InlineSprites => SpriteAsset;
+    protected override IInlineSpriteSet? InlineSprites => SpriteAsset;
 }

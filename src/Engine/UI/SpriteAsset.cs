@@ -1,7 +1,7 @@
 namespace Shellfall.Engine;
 
 /// <summary>The sprites a rich text draws for its &lt;sprite="name" index=N&gt; tags: named sprites, each with numbered frames.</summary>
-public sealed class SpriteAsset : Object
+public sealed class SpriteAsset : Object, IInlineSpriteSet
 {
     private Dictionary<string, List<Sprite>> _sprites = new(StringComparer.Ordinal);
 
@@ -24,6 +24,13 @@ public sealed class SpriteAsset : Object
         if (!_sprites.Remove(name)) return false;
         Version++;
         return true;
+    }
+
+    public bool TryGetSprite(string name, int index, out InlineSprite sprite)
+    {
+        Sprite? s = Get(name, index);
+        sprite = s is null ? default : new InlineSprite(name, s, s.Rect.Width / s.Rect.Height);
+        return s is not null;
     }
 
     public Sprite? Get(string name, int index = 0) =>

@@ -14,8 +14,8 @@ public abstract class TextGraphic : Graphic
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
     private float _lineSpacing = 1;
-    [NonSerialized] private readonly TextMesh _mesh = new();
-    [NonSerialized] private TextMesh? _measure;
+    [NonSerialized] private readonly TextLayout _layout = new();
+    [NonSerialized] private TextLayout? _measure;
 
     static TextGraphic() => Runtime.RegisterStaticReset(static () => _defaultFont = null);
 
@@ -68,57 +68,73 @@ public abstract class TextGraphic : Graphic
     protected abstract bool ReadsTags { get; }
 
     /// <summary>Where inline sprite tags find their sprites.</summary>
-    protected virtual SpriteAsset? InlineSprites => null;
+    protected virtual IInlineSpriteSet? InlineSprites => null;
 
     /// <summary>The font used: this text's own, else the default one.</summary>
     public Font? EffectiveFont => _font ? _font : _defaultFont ? _defaultFont : null;
 
     /// <summary>Width of the text laid out on unbounded lines.</summary>
-    public float PreferredWidth => Measure().Width;
-
-    /// <summary>Height of the text laid out at the rectangle's width.</summary>
-    public float PreferredHeight
+    public float PreferredWidth
     {
         get
         {
-            Rect r = RectTransform.Rect;
-            _mesh.Update(_text, SettingsFor(EffectiveFont, r.Width, r.Height, _wrap));
-            return _mesh.Height;
+            FontFile? font = Metrics();
+            if (font is null) return 0;
+            _measure ??= new TextLayout();
+            _measure.Update(_text, SettingsFor(font, 0, 0, false), InlineSprites);
+            return _measure.Width;
         }
     }
 
-    private TextMesh Measure()
+    /// <summary>Height of the text laid out at the rectangle's width.</summary>
+    public float PreferredHeight => Layout() is { } layout ? layout.Height : 0;
+
+    /// <summary>The text laid out in the rectangle as it is now, or null without a readable font.</summary>
+    internal TextLayout? Layout()
     {
-        _measure ??= new TextMesh();
-        _measure.Update(_text, SettingsFor(EffectiveFont, 0, 0, false));
-        return _measure;
+        FontFile? font = Metrics();
+        if (font is null) return null;
+        Rect r = RectTransform.Rect;
+        _layout.Update(_text, SettingsFor(font, r.Width, r.Height, _wrap), InlineSprites);
+        return _layout;
     }
 
-    private TextMesh.Settings SettingsFor(Font? font, float width, float height, bool wrap)
+    private FontFile? Metrics()
     {
-        SpriteAsset? sprites = InlineSprites;
-        return new TextMesh.Settings(font, _fontSize, width, height, _alignment, wrap, Color, ReadsTags, _lineSpacing,
-            sprites, sprites is null ? 0 : sprites.Version);
+        Font? font = EffectiveFont;
+        return font is null ? null : FontCache.For(font);
     }
+
+    private TextSettings SettingsFor(FontFile font, float width, float height, bool wrap) => new(font, _fontSize)
+    {
+        Width = width,
+        Height = height,
+        Alignment = _alignment,
+        Wrap = wrap,
+        Color = Color,
+        RichText = ReadsTags,
+        LineSpacing = _lineSpacing,
+    };
 
     internal override void Populate(UiDrawContext ctx)
     {
+        if (_text.Length == 0) return;
         Font? font = EffectiveFont;
-        if (font is null || _text.Length == 0) return;
+        TextLayout? layout = Layout();
+        if (font is null || layout is null) return;
         Rect r = RectTransform.Rect;
-        _mesh.Update(_text, SettingsFor(font, r.Width, r.Height, _wrap));
         Color tint = StateTint;
         tint.A *= WidgetAlpha;
+        if (tint.A <= 0) return;
         float left = r.XMin, top = r.YMax;
-        foreach (ref readonly TextMesh.Glyph g in _mesh.Glyphs)
+        foreach (ref readonly GlyphQuad g in layout.Glyphs)
         {
             if (g.Codepoint <= ' ') continue;
             ctx.Glyph(font, g.Codepoint, left + g.X, top - g.Y, g.Size, g.Color * tint);
         }
-        foreach (ref readonly TextMesh.SpriteItem s in _mesh.Sprites)
+        foreach (ref readonly SpriteQuad s in layout.Sprites)
         {
-            Sprite sprite = s.Sprite;
-            if (!sprite) continue;
+            if (s.Sprite.Sprite is not Sprite sprite || !sprite) continue;
             ref DrawCommand c = ref ctx.Quad(DrawKind.Texture, new Rect(left + s.X, top - s.Y - s.Height, s.Width, s.Height));
             c.Texture = sprite.Texture;
             c.Source = sprite.Rect;

@@ -2,6 +2,7 @@ using NVec = System.Numerics.Vector2;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
+using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Shellfall.Engine;
@@ -159,7 +160,7 @@ public sealed class RaylibBackend : IBackend
             }
             Raylib.UnloadTexture(existing);
         }
-        Image img = Raylib.GenImageColor(t.Width, t.Height, RlColor.Blank);
+        RlImage img = Raylib.GenImageColor(t.Width, t.Height, RlColor.Blank);
         RlTexture tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.UpdateTexture(tex, t.PixelsRef);
@@ -190,7 +191,7 @@ public sealed class RaylibBackend : IBackend
         // after flushing raylib's batch or the picture holds only the clear colour
         Rlgl.DrawRenderBatchActive();
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Image img = Raylib.LoadImageFromScreen();
+        RlImage img = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(img, full)) throw new IOException($"The screenshot could not be written to {full}.");
