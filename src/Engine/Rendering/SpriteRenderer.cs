@@ -1,7 +1,7 @@
 namespace Shellfall.Engine;
 
 /// <summary>Draws a sprite at the object's pose.</summary>
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, ISpriteTarget, IColorTarget
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;

@@ -1,0 +1,17 @@
+namespace Shellfall.Engine;
+
+public enum AnimatorConditionMode
+{
+    /// <summary>Bool or trigger is set.</summary>
+    If,
+    /// <summary>Bool or trigger is not set.</summary>
+    IfNot,
+    /// <summary>Float or int is above the threshold.</summary>
+    Greater,
+    /// <summary>Float or int is below the threshold.</summary>
+    Less,
+    /// <summary>Int equals the threshold.</summary>
+    Equals,
+    /// <summary>Int differs from the threshold.</summary>
+    NotEqual,
+}
