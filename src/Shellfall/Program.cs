@@ -32,6 +32,7 @@ catch (InvalidOperationException e)
 
 using (var runtime = new Runtime(backend))
 {
+    runtime.GetModule<AudioSystem>().EnsureStarted();
     Shellfall.Game.游戏内容.注册(runtime);
     DemoScene.Register(runtime);
     try

@@ -160,7 +160,7 @@ public sealed class ResourceSystem
                     if (File.Exists(basePath + ext)) return load(basePath + ext, LastSegment(key));
             }
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException or FormatException or InvalidDataException)
         {
             Debug.LogError($"Resource '{key}' couldn't be loaded: {e.Message}");
         }
