@@ -17,6 +17,22 @@ public static class 游戏内容
     public static void 注册(Runtime runtime)
     {
         定义层();
+        装载字体();
+    }
+
+    /// <summary>The shipped CJK font becomes every text's default; without it texts still lay out, with no glyphs.</summary>
+    private static void 装载字体()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "wqy-microhei-subset.ttf");
+        try
+        {
+            byte[] data = File.ReadAllBytes(path);
+            TextGraphic.DefaultFont = new Font("wqy-microhei", data) { Codepoints = FontFile.Parse(data).GetCodepoints() };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Debug.LogError($"字体 {path} 读取失败: {e.Message}");
+        }
     }
 
     private static void 定义层()
