@@ -101,35 +101,44 @@ public sealed class Canvas : Renderer
         list.Order = 0;
         RectTransform.Sync();
         _draw.Begin(list, Screen.Height);
-        Draw(Transform);
+        Draw(Transform, default);
         while (_draw.ClipDepth > 0) _draw.PopClip();
     }
 
-    private void Draw(Transform t)
+    private void Draw(Transform t, Rect parentRect)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
+        Rect own = Synced(t, parentRect);
         List<Component> components = go._components;
         RectMask2D? mask = null;
+        bool posed = false;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
             if (c is Graphic g && g.IsActiveAndEnabled)
             {
-                if (t is RectTransform rt) rt.Sync();
-                _draw.SetTransform(t);
+                if (!posed) _draw.SetTransform(t);
+                posed = true;
                 g.Populate(_draw);
             }
             else if (c is RectMask2D m && m.IsActiveAndEnabled) mask = m;
         }
         if (mask is not null)
         {
-            _draw.SetTransform(t);
-            _draw.PushClip(_draw.DrawBounds(mask.RectTransform.Rect));
+            if (!posed) _draw.SetTransform(t);
+            _draw.PushClip(_draw.DrawBounds(own));
         }
         List<Transform> children = t._children;
-        for (int i = 0; i < children.Count; i++) Draw(children[i]);
+        for (int i = 0; i < children.Count; i++) Draw(children[i], own);
         if (mask is not null) _draw.PopClip();
+    }
+
+    /// <summary>Syncs a transform met on the walk down and returns its rectangle (the root canvas syncs itself).</summary>
+    private Rect Synced(Transform t, Rect parentRect)
+    {
+        if (t is not RectTransform rt) return default;
+        return ReferenceEquals(t, Transform) ? rt.Rect : rt.SyncWith(parentRect);
     }
 
     /// <summary>The topmost raycast target under a screen point (pixels, origin bottom-left), or null.</summary>
@@ -137,24 +146,25 @@ public sealed class Canvas : Renderer
     {
         if (!IsRootCanvas) return null;
         RectTransform.Sync();
-        return Raycast(Transform, screen);
+        return Raycast(Transform, default, screen);
     }
 
-    private static Graphic? Raycast(Transform t, Vector2 screen)
+    private Graphic? Raycast(Transform t, Rect parentRect, Vector2 screen)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy) return null;
+        Rect own = Synced(t, parentRect);
         List<Component> components = go._components;
         bool clipped = false;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is RectMask2D m && m.IsActiveAndEnabled && !m.RectTransform.ContainsScreenPoint(screen))
+            if (components[i] is RectMask2D m && m.IsActiveAndEnabled && !m.RectTransform.SyncedContains(screen))
                 clipped = true;
         if (!clipped)
         {
             List<Transform> children = t._children;
             for (int i = children.Count - 1; i >= 0; i--)
             {
-                Graphic? hit = Raycast(children[i], screen);
+                Graphic? hit = Raycast(children[i], own, screen);
                 if (hit is not null) return hit;
             }
         }

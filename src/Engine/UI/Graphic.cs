@@ -50,8 +50,8 @@ public abstract class Graphic : UIBehaviour
     }
 
     /// <summary>True when a screen point (pixels, origin bottom-left) hits the graphic's shape.</summary>
-    internal virtual bool Raycast(Vector2 screen) => RectTransform.ContainsScreenPoint(screen);
+    internal virtual bool Raycast(Vector2 screen) => RectTransform.SyncedContains(screen);
 
-    /// <summary>Adds the graphic's draw commands.</summary>
+    /// <summary>Adds the graphic's draw commands; the canvas has synced the rectangle (<see cref="RectTransform.SyncedRect"/>).</summary>
     internal abstract void Populate(UiDrawContext ctx);
 }

@@ -39,7 +39,7 @@ public sealed class Image : Graphic
 
     internal override void Populate(UiDrawContext ctx)
     {
-        Rect r = RectTransform.Rect;
+        Rect r = RectTransform.SyncedRect;
         if (r.Width <= 0 || r.Height <= 0) return;
         Color color = DrawColor;
         if (color.A <= 0) return;

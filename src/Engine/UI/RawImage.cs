@@ -10,7 +10,7 @@ public sealed class RawImage : Graphic
 
     internal override void Populate(UiDrawContext ctx)
     {
-        Rect r = RectTransform.Rect;
+        Rect r = RectTransform.SyncedRect;
         if (r.Width <= 0 || r.Height <= 0 || DrawColor.A <= 0) return;
         Texture2D? tex = Texture;
         if (tex is null || !tex)

@@ -113,8 +113,7 @@ public sealed class RectTransform : Transform
         get
         {
             Sync();
-            Vector2 size = Size;
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            return SyncedRect;
         }
     }
 
@@ -204,7 +203,7 @@ public sealed class RectTransform : Transform
     /// <summary>Brings the local position up to date with the parent's rectangle (and the screen, for a root canvas).</summary>
     internal void Sync()
     {
-        if (DrivingCanvas is not null)
+        if (DrivingCanvas is not null && DrivingCanvas.IsRootCanvas)
         {
             _pivot = new Vector2(0.5f, 0.5f);
             DrivingCanvas.DriveRoot(this);
@@ -212,22 +211,55 @@ public sealed class RectTransform : Transform
             _synced = true;
             return;
         }
-        Rect parentRect = _parent is RectTransform p ? p.Rect : default;
+        SyncWith(_parent is RectTransform p ? p.Rect : default);
+    }
+
+    /// <summary>
+    /// <see cref="Sync"/> given the parent's rectangle, for walks from the canvas down that have it at hand;
+    /// returns this rectangle.
+    /// </summary>
+    internal Rect SyncWith(Rect parentRect)
+    {
         if (!_synced || !ReferenceEquals(_parent, _syncedParent))
         {
             _synced = true;
             _syncedParent = _parent;
             _syncedParentRect = parentRect;
-            return;
         }
-        if (parentRect == _syncedParentRect) return;
-        Vector2 moved = AnchorReference(parentRect) - AnchorReference(_syncedParentRect);
-        _syncedParentRect = parentRect;
-        if (moved.X != 0 || moved.Y != 0)
+        else if (parentRect != _syncedParentRect)
         {
-            Vector3 lp = LocalPosition;
-            LocalPosition = new Vector3(lp.X + moved.X, lp.Y + moved.Y, lp.Z);
+            Vector2 moved = AnchorReference(parentRect) - AnchorReference(_syncedParentRect);
+            _syncedParentRect = parentRect;
+            if (moved.X != 0 || moved.Y != 0)
+            {
+                Vector3 lp = LocalPosition;
+                LocalPosition = new Vector3(lp.X + moved.X, lp.Y + moved.Y, lp.Z);
+            }
         }
+        return SyncedRect;
+    }
+
+    /// <summary>The rectangle as of the last sync; for draw and raycast walks that synced it on the way down.</summary>
+    internal Rect SyncedRect
+    {
+        get
+        {
+            Vector2 size = Size;
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>True when a screen point falls inside the synced rectangle; UI transforms turn about z only.</summary>
+    internal bool SyncedContains(Vector2 screen)
+    {
+        System.Numerics.Matrix4x4 m = LocalToWorld;
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (det == 0) return false;
+        float dx = screen.X - m.M41, dy = screen.Y - m.M42;
+        float x = (dx * m.M22 - dy * m.M21) / det;
+        float y = (dy * m.M11 - dx * m.M12) / det;
+        Rect r = SyncedRect;
+        return x >= r.XMin && x <= r.XMax && y >= r.YMin && y <= r.YMax;
     }
 
     internal override void OnAttached()

@@ -90,11 +90,12 @@ public abstract class TextGraphic : Graphic
     public float PreferredHeight => Layout() is { } layout ? layout.Height : 0;
 
     /// <summary>The text laid out in the rectangle as it is now, or null without a readable font.</summary>
-    internal TextLayout? Layout()
+    internal TextLayout? Layout() => LayoutIn(RectTransform.Rect);
+
+    private TextLayout? LayoutIn(Rect r)
     {
         FontFile? font = Metrics();
         if (font is null) return null;
-        Rect r = RectTransform.Rect;
         _layout.Update(_text, SettingsFor(font, r.Width, r.Height, _wrap), InlineSprites);
         return _layout;
     }
@@ -120,9 +121,9 @@ public abstract class TextGraphic : Graphic
     {
         if (_text.Length == 0) return;
         Font? font = EffectiveFont;
-        TextLayout? layout = Layout();
+        Rect r = RectTransform.SyncedRect;
+        TextLayout? layout = LayoutIn(r);
         if (font is null || layout is null) return;
-        Rect r = RectTransform.Rect;
         Color tint = StateTint;
         tint.A *= WidgetAlpha;
         if (tint.A <= 0) return;
