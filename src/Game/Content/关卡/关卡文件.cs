@@ -1,0 +1,141 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Shellfall.Game;
+
+/// <summary>
+/// Reads level files ("关卡/关卡_N" under the packaged resources). A file that is missing, not JSON, names an
+/// unknown field or holds a value the board cannot use is refused with one clear message instead of half a level.
+/// </summary>
+public static class 关卡文件
+{
+    public const string 路径前缀 = "关卡/关卡_";
+    public const string 无尽路径 = "关卡/无尽关卡";
+
+    private static readonly JsonSerializerOptions 选项 = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        PropertyNameCaseInsensitive = true,
+        // a misspelt field would otherwise vanish silently and leave its default on the board
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    public static string 路径(int 关卡号) => 路径前缀 + 关卡号;
+
+    /// <summary>The level at a resource path, or null with the reason logged as an error.</summary>
+    public static 关卡文件数据? 读取(string 资源路径)
+    {
+        TextAsset? 文件 = Resources.Load<TextAsset>(资源路径);
+        if (!文件)
+        {
+            Debug.LogError("关卡文件\"" + 资源路径 + "\"读取失败: 找不到文件");
+            return null;
+        }
+        try
+        {
+            return 解析(文件!.Text);
+        }
+        catch (InvalidDataException e)
+        {
+            Debug.LogError("关卡文件\"" + 资源路径 + "\"读取失败: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Parses and checks a level; every fault is an <see cref="InvalidDataException"/> saying where it is.</summary>
+    public static 关卡文件数据 解析(string json)
+    {
+        关卡文件数据? 数据;
+        try
+        {
+            数据 = JsonSerializer.Deserialize<关卡文件数据>(json, 选项);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException(描述(e), e);
+        }
+        if (数据 is null) throw new InvalidDataException("文件内容为空");
+        检查(数据);
+        return 数据;
+    }
+
+    private static string 描述(JsonException e)
+    {
+        string 位置 = e.LineNumber is long 行 ? "第" + (行 + 1) + "行" + (e.BytePositionInLine is long 列 ? "第" + (列 + 1) + "列" : "") + ": " : "";
+        string 字段 = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : "(" + e.Path + ") ";
+        return 位置 + 字段 + e.Message;
+    }
+
+    private static void 检查(关卡文件数据 d)
+    {
+        要求(d.怪物配置 is not null, "怪物配置不能为null");
+        要求(d.最小金币数 >= 0 && d.最大金币数 >= d.最小金币数, "金币范围无效: 最小金币数 " + d.最小金币数 + ", 最大金币数 " + d.最大金币数);
+        要求(d.杯子x >= -棋盘布局.半宽 && d.杯子x <= 棋盘布局.半宽, "杯子x " + d.杯子x + " 在棋盘之外");
+        要求(d.翻倍条 is not null && d.销毁条 is not null && d.堆叠块 is not null && d.黑洞 is not null && d.障碍物 is not null && d.道具 is not null,
+            "列表不能为null");
+
+        for (int i = 0; i < d.翻倍条.Count; i++)
+        {
+            翻倍条数据 b = 非空(d.翻倍条[i], "翻倍条", i);
+            位置(b.x, b.y, "翻倍条", i);
+            要求(b.宽 > 0, 名("翻倍条", i) + ".宽必须大于0");
+            要求(!b.是否需要缩减 || b.制造颗数 > 0, 名("翻倍条", i) + ".制造颗数必须大于0");
+        }
+        for (int i = 0; i < d.销毁条.Count; i++)
+        {
+            销毁条数据 b = 非空(d.销毁条[i], "销毁条", i);
+            位置(b.x, b.y, "销毁条", i);
+            要求(b.宽 > 0, 名("销毁条", i) + ".宽必须大于0");
+        }
+        for (int i = 0; i < d.堆叠块.Count; i++)
+        {
+            堆叠块数据 b = 非空(d.堆叠块[i], "堆叠块", i);
+            位置(b.x, b.y, "堆叠块", i);
+            要求(b.绳段数 >= 1 && b.绳段数 <= 30, 名("堆叠块", i) + ".绳段数必须在1到30之间");
+        }
+        for (int i = 0; i < d.黑洞.Count; i++)
+        {
+            黑洞数据 h = 非空(d.黑洞[i], "黑洞", i);
+            位置(h.x, h.y, "黑洞", i);
+            要求(h.半径 > 0 && h.吸引半径 > 0, 名("黑洞", i) + ".半径和吸引半径必须大于0");
+            要求(h.范围幂指数 >= 0, 名("黑洞", i) + ".范围幂指数不能为负");
+            要求(h.重生时间 >= 0, 名("黑洞", i) + ".重生时间不能为负");
+            if (h.道具 is not null) 道具(h.道具, 名("黑洞", i) + ".道具");
+        }
+        for (int i = 0; i < d.障碍物.Count; i++)
+        {
+            障碍物数据 o = 非空(d.障碍物[i], "障碍物", i);
+            位置(o.x, o.y, "障碍物", i);
+            要求(o.形状 is "方" or "圆", 名("障碍物", i) + ".形状必须是\"方\"或\"圆\", 而不是\"" + o.形状 + "\"");
+            要求(o.宽 > 0 && o.高 > 0, 名("障碍物", i) + ".宽和高必须大于0");
+        }
+        for (int i = 0; i < d.道具.Count; i++)
+        {
+            关卡道具数据 p = 非空(d.道具[i], "道具", i);
+            位置(p.x, p.y, "道具", i);
+            道具(p, 名("道具", i));
+        }
+    }
+
+    private static void 道具(关卡道具数据 p, string 名字)
+    {
+        要求(p.种类 is "属性" or "医疗包" or "武器", 名字 + ".种类必须是\"属性\"、\"医疗包\"或\"武器\", 而不是\"" + p.种类 + "\"");
+        要求(p.种类 != "武器" || !string.IsNullOrEmpty(p.武器), 名字 + ".武器不能为空");
+    }
+
+    private static void 位置(float x, float y, string 列表, int i) =>
+        要求(x >= -棋盘布局.半宽 && x <= 棋盘布局.半宽 && y >= 棋盘布局.底部y && y <= 棋盘布局.顶部y,
+            名(列表, i) + "的位置(" + x + ", " + y + ")在棋盘之外");
+
+    private static T 非空<T>(T? 项, string 列表, int i) where T : class =>
+        项 ?? throw new InvalidDataException(名(列表, i) + "不能为null");
+
+    private static string 名(string 列表, int i) => 列表 + "[" + i + "]";
+
+    private static void 要求(bool 条件, string 错误)
+    {
+        if (!条件) throw new InvalidDataException(错误);
+    }
+}
