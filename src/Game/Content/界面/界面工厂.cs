@@ -98,16 +98,16 @@ public static class 界面工厂
     public static Slider 滑动条(string 名字, Transform 父, Vector2 尺寸, Vector2 位置, float 最小 = 0, float 最大 = 1, float 值 = 1, Vector2? 锚点 = null)
     {
         RectTransform rt = 放置(新建(名字, 父), 尺寸, 位置, 锚点);
-        Image bg = 图片("Background", rt, UI精灵("滑动条底"), 尺寸, Vector2.Zero, new Color(0.2f, 0.2f, 0.25f));
+        Image bg = 图片("Background", rt, UI精灵("滑动条_背景"), 尺寸, Vector2.Zero, new Color(0.2f, 0.2f, 0.25f));
         铺满((RectTransform)bg.Transform);
 
         RectTransform fillArea = 铺满(新建("Fill Area", rt));
-        Image fill = 图片("Fill", fillArea, UI精灵("滑动条填充"), Vector2.Zero, Vector2.Zero, new Color(0.98f, 0.75f, 0.2f));
+        Image fill = 图片("Fill", fillArea, UI精灵("滑动条_填充"), Vector2.Zero, Vector2.Zero, new Color(0.98f, 0.75f, 0.2f));
         铺满((RectTransform)fill.Transform);
         fill.RaycastTarget = false;
 
         RectTransform handleArea = 铺满(新建("Handle Slide Area", rt));
-        Image handle = 图片("Handle", handleArea, UI精灵("滑动条手柄"), new Vector2(尺寸.Y * 1.6f, 尺寸.Y * 1.6f), Vector2.Zero);
+        Image handle = 图片("Handle", handleArea, UI精灵("滑动条_手柄"), new Vector2(尺寸.Y * 1.6f, 尺寸.Y * 1.6f), Vector2.Zero);
         var handleRt = (RectTransform)handle.Transform;
         handleRt.AnchorMin = new Vector2(0, 0.5f);
         handleRt.AnchorMax = new Vector2(0, 0.5f);
