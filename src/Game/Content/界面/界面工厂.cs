@@ -98,11 +98,12 @@ public static class 界面工厂
     public static Slider 滑动条(string 名字, Transform 父, Vector2 尺寸, Vector2 位置, float 最小 = 0, float 最大 = 1, float 值 = 1, Vector2? 锚点 = null)
     {
         RectTransform rt = 放置(新建(名字, 父), 尺寸, 位置, 锚点);
-        Image bg = 图片("Background", rt, UI精灵("滑动条_背景"), 尺寸, Vector2.Zero, new Color(0.2f, 0.2f, 0.25f));
+        Sprite? bgSprite = UI精灵("滑动条_背景"), fillSprite = UI精灵("滑动条_填充");
+        Image bg = 图片("Background", rt, bgSprite, 尺寸, Vector2.Zero, bgSprite ? Color.White : new Color(0.2f, 0.2f, 0.25f));
         铺满((RectTransform)bg.Transform);
 
         RectTransform fillArea = 铺满(新建("Fill Area", rt));
-        Image fill = 图片("Fill", fillArea, UI精灵("滑动条_填充"), Vector2.Zero, Vector2.Zero, new Color(0.98f, 0.75f, 0.2f));
+        Image fill = 图片("Fill", fillArea, fillSprite, Vector2.Zero, Vector2.Zero, fillSprite ? Color.White : new Color(0.98f, 0.75f, 0.2f));
         铺满((RectTransform)fill.Transform);
         fill.RaycastTarget = false;
 
