@@ -4,7 +4,7 @@ namespace Shellfall.Engine;
 /// Something a canvas draws in its object's rectangle. Widgets tint it (pressed, disabled) and fade it (a toggle's
 /// check mark) through their own factors, so the colour the game sets is never overwritten.
 /// </summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, IColorTarget
 {
     private Color _color = Color.White;
 

@@ -1,7 +1,7 @@
 namespace Shellfall.Engine;
 
 /// <summary>Draws a sprite (or a plain colour without one) in its rectangle: stretched, nine-sliced or partly filled.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ISpriteTarget
 {
     private Sprite? _sprite;
     private float _fillAmount = 1;
