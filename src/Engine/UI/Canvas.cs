@@ -8,9 +8,36 @@ namespace Shellfall.Engine;
 public sealed class Canvas : Renderer
 {
     private float _scaleFactor = 1;
+    private RenderMode _renderMode;
     [NonSerialized] private readonly UiDrawContext _draw = new();
 
-    internal override bool IsOverlay => true;
+    internal override bool IsOverlay => _renderMode == RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>
+    /// Overlay (the default) or in the world; a world-space canvas's rectangle is its own size in world units.
+    /// Switching to world space puts the canvas back at its parent's origin, unturned and unscaled, as overlay
+    /// mode had moved it onto the screen.
+    /// </summary>
+    public RenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode == value) return;
+            RenderSystem? rendering = IsActiveAndEnabled ? Runtime.Current.Rendering : null;
+            rendering?.Remove(this);
+            _renderMode = value;
+            rendering?.Add(this);
+            if (value != RenderMode.WorldSpace) return;
+            Transform t = Transform;
+            t.LocalPosition = Vector3.Zero;
+            t.LocalRotation = Quaternion.Identity;
+            t.LocalScale = Vector3.One;
+        }
+    }
+
+    /// <summary>A root canvas in overlay mode: its rectangle is the scaled screen.</summary>
+    internal bool DrivesScreen => _renderMode == RenderMode.ScreenSpaceOverlay && IsRootCanvas;
 
     /// <summary>Canvas units to screen pixels; set by a <see cref="CanvasScaler"/> when there is one.</summary>
     public float ScaleFactor
@@ -69,16 +96,19 @@ public sealed class Canvas : Renderer
         RectTransform.DrivingCanvas = this;
     }
 
-    /// <summary>Keeps a root canvas centred on the screen at its scale factor.</summary>
+    /// <summary>Keeps a root overlay canvas upright and centred on the screen at its scale factor, whatever it hangs under.</summary>
     internal void DriveRoot(RectTransform rt)
     {
-        if (!IsRootCanvas) return;
         float s = ScaleFactor;
-        var centre = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
-        var scale = new Vector3(s, s, 1);
+        Vector3 parentScale = rt._parent is null ? Vector3.One : rt._parent.LossyScale;
+        var scale = new Vector3(s / NonZero(parentScale.X), s / NonZero(parentScale.Y), 1);
         if (rt.LocalScale != scale) rt.LocalScale = scale;
+        if (rt._parent is not null && rt.Rotation != Quaternion.Identity) rt.Rotation = Quaternion.Identity;
+        var centre = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
         if (rt.Position != centre) rt.Position = centre;
     }
+
+    private static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
 
     protected override void OnEnable()
     {
@@ -96,11 +126,21 @@ public sealed class Canvas : Renderer
     internal override void Submit(DrawList list, Camera? camera)
     {
         if (!IsRootCanvas) return;
-        list.Pass = (1L << 40) + SortingOrder;
-        list.Layer = SortingLayer;
-        list.Order = 0;
+        if (_renderMode == RenderMode.WorldSpace)
+        {
+            if (camera is null) return;
+            list.Layer = SortingLayer;
+            list.Order = SortingOrder;
+        }
+        else
+        {
+            camera = null;
+            list.Pass = (1L << 40) + SortingOrder;
+            list.Layer = SortingLayer;
+            list.Order = 0;
+        }
         RectTransform.Sync();
-        _draw.Begin(list, Screen.Height);
+        _draw.Begin(list, Screen.Height, camera);
         Draw(Transform, default);
         while (_draw.ClipDepth > 0) _draw.PopClip();
     }
@@ -145,6 +185,13 @@ public sealed class Canvas : Renderer
     internal Graphic? Raycast(Vector2 screen)
     {
         if (!IsRootCanvas) return null;
+        if (_renderMode == RenderMode.WorldSpace)
+        {
+            // hit tests run in world space: bring the pointer there
+            Camera? cam = Camera.Main;
+            if (cam is null) return null;
+            screen = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0));
+        }
         RectTransform.Sync();
         return Raycast(Transform, default, screen);
     }

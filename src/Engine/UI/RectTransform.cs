@@ -121,7 +121,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (DrivingCanvas is not null) return DrivingCanvas.ScaledScreenSize;
+            if (DrivingCanvas is not null && DrivingCanvas.DrivesScreen) return DrivingCanvas.ScaledScreenSize;
             Vector2 span = _anchorMax - _anchorMin;
             return new Vector2(_syncedParentRect.Width * span.X + _sizeDelta.X, _syncedParentRect.Height * span.Y + _sizeDelta.Y);
         }
@@ -194,7 +194,7 @@ public sealed class RectTransform : Transform
 
     private Vector2 AnchorReference(Rect parentRect)
     {
-        if (DrivingCanvas is not null) return Vector2.Zero;
+        if (DrivingCanvas is not null && DrivingCanvas.DrivesScreen) return Vector2.Zero;
         float ax = _anchorMin.X + (_anchorMax.X - _anchorMin.X) * _pivot.X;
         float ay = _anchorMin.Y + (_anchorMax.Y - _anchorMin.Y) * _pivot.Y;
         return new Vector2(parentRect.X + parentRect.Width * ax, parentRect.Y + parentRect.Height * ay);
@@ -203,7 +203,7 @@ public sealed class RectTransform : Transform
     /// <summary>Brings the local position up to date with the parent's rectangle (and the screen, for a root canvas).</summary>
     internal void Sync()
     {
-        if (DrivingCanvas is not null && DrivingCanvas.IsRootCanvas)
+        if (DrivingCanvas is not null && DrivingCanvas.DrivesScreen)
         {
             _pivot = new Vector2(0.5f, 0.5f);
             DrivingCanvas.DriveRoot(this);

@@ -27,8 +27,8 @@ public sealed class UISystem : RuntimeModule
     internal void RemoveEventSystem(EventSystem e) => _eventSystems.Remove(e);
 
     /// <summary>
-    /// The topmost raycast target under a screen point (pixels, origin bottom-left): canvases by sorting order,
-    /// the later-enabled first on ties, as they draw.
+    /// The topmost raycast target under a screen point (pixels, origin bottom-left): overlays before world-space
+    /// canvases, then by sorting order, the later-enabled first on ties, as they draw.
     /// </summary>
     public Graphic? Raycast(Vector2 screen)
     {
@@ -37,8 +37,8 @@ public sealed class UISystem : RuntimeModule
         {
             Canvas c = _canvases[i];
             int at = _byOrder.Count;
-            // stable insertion: highest order first, later canvases before earlier ones with the same order
-            while (at > 0 && Key(_byOrder[at - 1]) <= Key(c)) at--;
+            // stable insertion: later canvases go before earlier ones that draw at the same depth
+            while (at > 0 && !DrawsAbove(_byOrder[at - 1], c)) at--;
             _byOrder.Insert(at, c);
         }
         Graphic? hit = null;
@@ -54,7 +54,13 @@ public sealed class UISystem : RuntimeModule
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].RectTransform.Sync();
     }
 
-    private static long Key(Canvas c) => ((long)c.SortingOrder << 32) + c.SortingLayer;
+    /// <summary>Overlays draw above world-space canvases; then a higher sorting order, then a higher sorting layer.</summary>
+    private static bool DrawsAbove(Canvas a, Canvas b)
+    {
+        if (a.IsOverlay != b.IsOverlay) return a.IsOverlay;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder > b.SortingOrder;
+        return a.SortingLayer > b.SortingLayer;
+    }
 
     public override void Dispose()
     {

@@ -11,6 +11,7 @@ internal sealed class UiDrawContext
     private Rect[] _clips = new Rect[8];
     private int _clipDepth;
     private M.Matrix4x4 _world;
+    private M.Matrix4x4 _view = M.Matrix4x4.Identity;
     private float _scaleX, _scaleY, _rotation;
 
     public DrawList List { get; private set; } = null!;
@@ -21,17 +22,24 @@ internal sealed class UiDrawContext
     public float ScaleX => _scaleX;
     public float ScaleY => _scaleY;
 
-    public void Begin(DrawList list, float screenHeight)
+    /// <summary>Starts a canvas's walk; <paramref name="camera"/> maps world to screen for a world-space canvas.</summary>
+    public void Begin(DrawList list, float screenHeight, Camera? camera)
     {
         List = list;
         ScreenHeight = screenHeight;
         _clipDepth = 0;
+        _view = M.Matrix4x4.Identity;
+        if (camera is null) return;
+        // an orthographic camera is a scale and a shift from world to screen pixels
+        float ppu = camera.PixelsPerUnit;
+        Vector3 origin = camera.WorldToScreenPoint(Vector3.Zero);
+        _view = M.Matrix4x4.CreateScale(ppu, ppu, 1) * M.Matrix4x4.CreateTranslation(origin.X, origin.Y, 0);
     }
 
     /// <summary>Takes the pose of the transform whose local space the next quads are in.</summary>
     public void SetTransform(Transform t)
     {
-        _world = t.LocalToWorld;
+        _world = t.LocalToWorld * _view;
         _scaleX = MathF.Sqrt(_world.M11 * _world.M11 + _world.M12 * _world.M12);
         _scaleY = MathF.Sqrt(_world.M21 * _world.M21 + _world.M22 * _world.M22);
         _rotation = MathF.Atan2(_world.M12, _world.M11) * Mathf.Rad2Deg;

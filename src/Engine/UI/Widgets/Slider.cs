@@ -12,10 +12,13 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private float _value;
     private UIEvent<float> _onValueChanged = new();
 
-    /// <summary>Stretched from the start to the value along the slider.</summary>
+    /// <summary>Stretched from the start to the value along the slider; a filled image's fill amount follows the value instead.</summary>
     public RectTransform? FillRect { get; set; }
 
-    /// <summary>Placed at the value along the slider; its parent's rectangle is the track the pointer maps onto.</summary>
+    /// <summary>
+    /// Placed at the value along the slider and stretched across the track (its size delta adds to that); its
+    /// parent's rectangle is the track the pointer maps onto.
+    /// </summary>
     public RectTransform? HandleRect { get; set; }
 
     public SliderDirection Direction { get; set; }
@@ -107,7 +110,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         float n = NormalizedValue;
         int axis = Horizontal ? 0 : 1;
-        if (FillRect)
+        if (FillRect && FillRect!.GameObject.GetComponent<Image>() is { Type: ImageType.Filled } filled)
+            filled.FillAmount = n;
+        else if (FillRect)
         {
             Vector2 min = Vector2.Zero, max = Vector2.One;
             if (Reversed) Set(ref min, axis, 1 - n);
