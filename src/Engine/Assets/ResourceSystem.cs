@@ -137,7 +137,9 @@ public sealed class ResourceSystem
                 if (!File.Exists(png)) return null;
                 Texture2D? tex = Texture2D.FromPng(File.ReadAllBytes(png), LastSegment(key));
                 if (tex is null) return null;
-                return type == typeof(Sprite) ? MakeSprite(tex, basePath + ".sprite.json") : tex;
+                if (type == typeof(Texture2D)) return tex;
+                string meta = basePath + ".sprite.json";
+                return SpriteMeta.MakeSprite(tex, File.Exists(meta) ? File.ReadAllBytes(meta) : null);
             }
             if (typeof(DataAsset).IsAssignableFrom(type))
             {
@@ -165,26 +167,6 @@ public sealed class ResourceSystem
             Debug.LogError($"Resource '{key}' couldn't be loaded: {e.Message}");
         }
         return null;
-    }
-
-    /// <summary>Pixels per unit, pivot and nine-slice border come from an optional "name.sprite.json" beside the PNG.</summary>
-    private static Sprite MakeSprite(Texture2D tex, string metaPath)
-    {
-        SpriteMeta meta = File.Exists(metaPath) ? JsonSerializer.Deserialize<SpriteMeta>(File.ReadAllText(metaPath), Json) ?? new() : new();
-        var rect = new Rect(0, 0, tex.Width, tex.Height);
-        var border = meta.Border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : default;
-        var pivot = meta.Pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
-        Sprite s = Sprite.Create(tex, rect, pivot, meta.PixelsPerUnit > 0 ? meta.PixelsPerUnit : 100, border);
-        s.Name = tex.Name;
-        return s;
-    }
-
-    private sealed class SpriteMeta
-    {
-        public float PixelsPerUnit { get; set; } = 100;
-        public float[]? Pivot { get; set; }
-        /// <summary>Left, bottom, right, top in pixels.</summary>
-        public float[]? Border { get; set; }
     }
 
     private void ForgetPath(string key)

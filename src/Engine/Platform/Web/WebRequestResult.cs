@@ -1,0 +1,10 @@
+namespace Shellfall.Engine;
+
+public enum WebRequestResult
+{
+    InProgress,
+    Success,
+    ConnectionError,
+    ProtocolError,
+    DataProcessingError,
+}
