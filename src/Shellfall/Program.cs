@@ -35,6 +35,7 @@ using (var runtime = new Runtime(backend))
     runtime.GetModule<AudioSystem>().EnsureStarted();
     Shellfall.Game.游戏内容.注册(runtime);
     DemoScene.Register(runtime);
+    UiSampleScene.Register(runtime);
     try
     {
         if (options.Scene is not null) runtime.Scenes.LoadNow(options.Scene);
