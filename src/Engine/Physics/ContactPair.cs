@@ -1,0 +1,40 @@
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Shellfall.Engine;
+
+/// <summary>Two colliders touching or overlapping, followed from step to step by our layer.</summary>
+internal sealed class ContactPair
+{
+    public Collider2D A = null!;
+    public Collider2D B = null!;
+    public Rigidbody2D? BodyA;
+    public Rigidbody2D? BodyB;
+    public long Key;
+    public bool IsTrigger;
+    public bool Entered;
+    public int Stamp;
+    public int Index = -1;
+    /// <summary>Aether's contact in the last step; valid only while callbacks of that step run.</summary>
+    public Contact? Contact;
+    public bool AIsFixtureA;
+    public Collision2D? CollisionForA;
+    public Collision2D? CollisionForB;
+
+    public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;
+
+    public static long MakeKey(Collider2D a, Collider2D b)
+    {
+        int x = a.GetInstanceID(), y = b.GetInstanceID();
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    public void Clear()
+    {
+        A = null!;
+        B = null!;
+        BodyA = BodyB = null;
+        Contact = null;
+        Entered = false;
+        Index = -1;
+    }
+}

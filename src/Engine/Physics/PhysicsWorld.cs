@@ -1,0 +1,312 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Shellfall.Engine;
+
+/// <summary>
+/// The runtime's 2D physics: an Aether world stepped once per fixed step, the bodies, colliders and joints in it,
+/// the layer collision matrix and the contact callbacks. Aether's world must not change while it steps or while
+/// our callbacks run, so changes made then are queued and applied right after.
+/// </summary>
+public sealed class PhysicsWorld : RuntimeModule
+{
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _pendingBodies = new();
+    private readonly List<Collider2D> _pendingColliders = new();
+    private readonly List<HingeJoint2D> _pendingJoints = new();
+    private readonly List<Collider2D> _below = new();
+    private readonly int[] _collisionMasks = new int[32];
+    private bool _locked;
+    private bool _contactsChanged;
+
+    public PhysicsWorld()
+    {
+        AetherWorld = new World(new AVector2(0, -9.81f));
+        Ground = AetherWorld.CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        Array.Fill(_collisionMasks, -1);
+        Queries = new PhysicsQueries(this);
+    }
+
+    internal World AetherWorld { get; }
+    /// <summary>A fixed body at the origin that joints without a connected body hang from.</summary>
+    internal Body Ground { get; }
+    internal ContactTracker Contacts { get; } = new();
+    internal PhysicsQueries Queries { get; }
+
+    /// <summary>True while Aether steps or contact callbacks run: body changes wait until the step is over.</summary>
+    internal bool Locked => _locked;
+
+    public Vector2 Gravity
+    {
+        get => AetherWorld.Gravity.ToEngine();
+        set => AetherWorld.Gravity = value.ToAether();
+    }
+
+    /// <summary>Whether ray casts and overlap queries report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>
+    /// Sweeps fast bodies against static ones so they cannot tunnel through thin bars. Aether keeps this setting
+    /// for the whole process, not per world.
+    /// </summary>
+    public bool ContinuousPhysics
+    {
+        get => nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+        set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
+    }
+
+    public int BodyCount => _bodies.Count;
+    public int ColliderCount => _colliders.Count;
+    public int ContactPairCount => Contacts.PairCount;
+
+    // --- layers ---
+
+    internal int CollisionMask(int layer) => _collisionMasks[layer];
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1, nameof(layer1));
+        CheckLayer(layer2, nameof(layer2));
+        if (ignore)
+        {
+            _collisionMasks[layer1] &= ~(1 << layer2);
+            _collisionMasks[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            _collisionMasks[layer1] |= 1 << layer2;
+            _collisionMasks[layer2] |= 1 << layer1;
+        }
+        foreach (Collider2D c in _colliders)
+        {
+            int l = c.GameObject.Layer;
+            if ((l == layer1 || l == layer2) && c._fixture is not null) c.ApplyFilter(c._fixture);
+        }
+        _contactsChanged = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1, nameof(layer1));
+        CheckLayer(layer2, nameof(layer2));
+        return (_collisionMasks[layer1] & (1 << layer2)) == 0;
+    }
+
+    /// <summary>The layers that <paramref name="layer"/> collides with, as a mask.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer, nameof(layer));
+        return _collisionMasks[layer];
+    }
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(name, $"Layer {layer} is outside 0…31.");
+    }
+
+    // --- the step ---
+
+    protected internal override void FixedStep(float dt) => Step(dt);
+
+    /// <summary>One physics step: apply what changed, step Aether, move the transforms, call back, apply what the callbacks changed.</summary>
+    internal void Step(float dt)
+    {
+        Flush();
+        SyncTransforms();
+        AVector2 gravity = AetherWorld.Gravity;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt, gravity);
+        if (_contactsChanged)
+        {
+            // contacts of re-enabled bodies or changed filters would otherwise appear one step late
+            _contactsChanged = false;
+            AetherWorld.ContactManager.BroadPhase.UpdatePairs(AetherWorld.ContactManager.OnBroadphaseCollision);
+        }
+        _locked = true;
+        try
+        {
+            AetherWorld.Step(dt);
+            WriteTransforms();
+            Contacts.Scan(AetherWorld.ContactList);
+            Contacts.Dispatch();
+        }
+        finally
+        {
+            _locked = false;
+        }
+        Flush();
+        SyncTransforms();
+    }
+
+    private void WriteTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody2D rb = _bodies[i];
+            Body b = rb._body!;
+            if (b.Awake && b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) rb.WriteTransform();
+        }
+        // a body under another body's object is moved again when its parent is written after it
+        for (int pass = 0; pass < 8; pass++)
+        {
+            bool again = false;
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                Rigidbody2D rb = _bodies[i];
+                if (rb.Transform.Version != rb._syncedVersion && rb.WriteTransform()) again = true;
+            }
+            if (!again) break;
+        }
+    }
+
+    /// <summary>Moves bodies and static colliders whose transforms code has moved since the last step.</summary>
+    public void SyncTransforms()
+    {
+        if (_locked) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody2D rb = _bodies[i];
+            if (rb.Transform.Version != rb._syncedVersion) rb.SyncFromTransform();
+        }
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].SyncPose(this);
+    }
+
+    /// <summary>Brings Aether up to date before a query, unless callbacks are running.</summary>
+    internal void PrepareQuery()
+    {
+        if (_locked) return;
+        Flush();
+        SyncTransforms();
+    }
+
+    // --- changes ---
+
+    internal void Request(Rigidbody2D rb)
+    {
+        if (_locked)
+        {
+            Queue(rb);
+            return;
+        }
+        rb.Reconcile();
+    }
+
+    /// <summary>
+    /// Removals are applied at once (outside a step) so exit callbacks arrive when an object is switched off;
+    /// additions wait for the next step or query, when every component of a newly active object has woken.
+    /// </summary>
+    internal void Request(Collider2D c, bool now)
+    {
+        if (now && !_locked)
+        {
+            c.Reconcile();
+            return;
+        }
+        if (c._pending) return;
+        c._pending = true;
+        _pendingColliders.Add(c);
+    }
+
+    internal void Request(HingeJoint2D j)
+    {
+        if (!_locked && !j.WantsJoint)
+        {
+            j.Reconcile();
+            return;
+        }
+        if (j._pending) return;
+        j._pending = true;
+        _pendingJoints.Add(j);
+    }
+
+    private void Queue(Rigidbody2D rb)
+    {
+        if (rb._pending) return;
+        rb._pending = true;
+        _pendingBodies.Add(rb);
+    }
+
+    /// <summary>Applies queued changes: bodies first, so colliders and joints find them.</summary>
+    internal void Flush()
+    {
+        if (_locked) return;
+        for (int guard = 0; guard < 16 && (_pendingBodies.Count > 0 || _pendingColliders.Count > 0 || _pendingJoints.Count > 0); guard++)
+        {
+            for (int i = 0; i < _pendingBodies.Count; i++)
+                if (_pendingBodies[i]._pending) _pendingBodies[i].Reconcile();
+            _pendingBodies.Clear();
+            for (int i = 0; i < _pendingColliders.Count; i++)
+                if (_pendingColliders[i]._pending) _pendingColliders[i].Reconcile();
+            _pendingColliders.Clear();
+            for (int i = 0; i < _pendingJoints.Count; i++)
+                if (_pendingJoints[i]._pending) _pendingJoints[i].Reconcile();
+            _pendingJoints.Clear();
+        }
+    }
+
+    internal void ContactsMayHaveChanged() => _contactsChanged = true;
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (rb._index >= 0) return;
+        rb._index = _bodies.Count;
+        _bodies.Add(rb);
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb._index < 0) return;
+        int last = _bodies.Count - 1;
+        Rigidbody2D moved = _bodies[last];
+        _bodies[rb._index] = moved;
+        moved._index = rb._index;
+        _bodies.RemoveAt(last);
+        rb._index = -1;
+    }
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c._index >= 0) return;
+        c._index = _colliders.Count;
+        _colliders.Add(c);
+        _contactsChanged = true;
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (c._index < 0) return;
+        int last = _colliders.Count - 1;
+        Collider2D moved = _colliders[last];
+        _colliders[c._index] = moved;
+        moved._index = c._index;
+        _colliders.RemoveAt(last);
+        c._index = -1;
+    }
+
+    /// <summary>A body appeared: the active colliders on its object and below may now belong to it.</summary>
+    internal void RehostCollidersBelow(Rigidbody2D rb)
+    {
+        rb.GameObject.GetComponentsInChildren(false, _below);
+        for (int i = 0; i < _below.Count; i++)
+            if (_below[i]._index >= 0) Request(_below[i], now: false);
+        _below.Clear();
+    }
+
+    internal Body CreateStaticBody(Collider2D owner)
+    {
+        Body body = AetherWorld.CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        body.Tag = owner;
+        return body;
+    }
+
+    public override void Dispose()
+    {
+        Contacts.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+        _pendingBodies.Clear();
+        _pendingColliders.Clear();
+        _pendingJoints.Clear();
+        AetherWorld.Clear();
+    }
+}

@@ -1,0 +1,400 @@
+using nkast.Aether.Physics2D.Dynamics;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Shellfall.Engine;
+
+/// <summary>
+/// A body the physics world moves. Colliders on this object and on children without a body of their own join it.
+/// Values set while the object is inactive (or a template) are kept and applied when it enters the world.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
+    private float _mass = 1;
+    private float _gravityScale = 1;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private bool _freezeRotation;
+    private bool _simulated = true;
+
+    // Not copied by Instantiate: a copy starts at rest, as a new body does.
+    [NonSerialized] private Vector2 _velocity;
+    [NonSerialized] private float _angularVelocity;
+    [NonSerialized] private Vector2 _pendingImpulse;
+    [NonSerialized] private float _pendingAngularImpulse;
+    [NonSerialized] private bool _hasMoveTarget;
+    [NonSerialized] private Vector2 _moveTarget;
+    [NonSerialized] private Vector2 _velocityBeforeMove;
+    [NonSerialized] private bool _restoreVelocity;
+    [NonSerialized] private float _writtenAngle = float.NaN;
+    [NonSerialized] private bool _removed;
+    [NonSerialized] internal Body? _body;
+    [NonSerialized] internal bool _inWorld;
+    [NonSerialized] internal bool _pending;
+    [NonSerialized] internal int _index = -1;
+    [NonSerialized] internal int _syncedVersion;
+    [NonSerialized] internal PhysicsWorld? _world;
+    [NonSerialized] internal readonly List<Collider2D> _colliders = new(1);
+    [NonSerialized] internal readonly List<HingeJoint2D> _joints = new(0);
+
+    public RigidbodyType2D BodyType
+    {
+        get => _bodyType;
+        set
+        {
+            if (_bodyType == value) return;
+            _bodyType = value;
+            if (_body is not null) World.Request(this);
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => _bodyType == RigidbodyType2D.Kinematic;
+        set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>False takes the body and its colliders out of the simulation without deactivating the object.</summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value) return;
+            _simulated = value;
+            if (_gameObject is not null && _gameObject.ActiveInHierarchy) World.Request(this);
+        }
+    }
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), $"Rigidbody2D mass must be a positive number, got {value}.");
+            _mass = value;
+            RefreshMass();
+        }
+    }
+
+    /// <summary>Multiplies the world's gravity for this body; 0 makes it float.</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            if (_body is not null) _body.IgnoreGravity = value != 1;
+        }
+    }
+
+    /// <summary>Linear damping.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = Math.Max(0, value);
+            if (_body is not null) _body.LinearDamping = _drag;
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = Math.Max(0, value);
+            if (_body is not null) _body.AngularDamping = _angularDrag;
+        }
+    }
+
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (_body is null) return;
+            _body.FixedRotation = value;
+            RefreshMass();
+        }
+    }
+
+    /// <summary>World units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => _inWorld ? _body!.LinearVelocity.ToEngine() : _velocity;
+        set
+        {
+            if (_inWorld) _body!.LinearVelocity = value.ToAether();
+            else _velocity = value;
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get => _inWorld ? _body!.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
+        set
+        {
+            if (_inWorld) _body!.AngularVelocity = value * Mathf.Deg2Rad;
+            else _angularVelocity = value;
+        }
+    }
+
+    /// <summary>The body's world position; setting it teleports the body and its object.</summary>
+    public Vector2 Position
+    {
+        get => _inWorld ? _body!.Position.ToEngine() : (Vector2)Transform.Position;
+        set
+        {
+            Transform t = Transform;
+            t.Position = new Vector3(value.X, value.Y, t.Position.Z);
+            if (_inWorld && !World.Locked) SyncFromTransform();
+        }
+    }
+
+    /// <summary>The body's angle in degrees; setting it turns the body and its object.</summary>
+    public float Rotation
+    {
+        get => (_inWorld ? _body!.Rotation : PhysicsMath.ZAngle(Transform.Rotation)) * Mathf.Rad2Deg;
+        set
+        {
+            Transform.Rotation = PhysicsMath.ZRotation(value * Mathf.Deg2Rad);
+            if (_inWorld && !World.Locked) SyncFromTransform();
+        }
+    }
+
+    public Vector2 WorldCenterOfMass => _inWorld ? _body!.WorldCenter.ToEngine() : (Vector2)Transform.Position;
+
+    /// <summary>The colliders that move with this body.</summary>
+    public int AttachedColliderCount => _colliders.Count;
+
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (_bodyType != RigidbodyType2D.Dynamic || !IsFinite(force)) return;
+        if (mode == ForceMode2D.Impulse)
+        {
+            if (_inWorld) _body!.ApplyLinearImpulse(force.ToAether());
+            else _pendingImpulse += force;
+            return;
+        }
+        // a force only acts during a step; one added while out of the world has nothing to act on
+        if (_inWorld) _body!.ApplyForce(force.ToAether());
+    }
+
+    /// <summary>Torque in the same units as Aether (N·m); impulse mode changes the angular momentum at once.</summary>
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (_bodyType != RigidbodyType2D.Dynamic || !float.IsFinite(torque)) return;
+        if (mode == ForceMode2D.Impulse)
+        {
+            if (_inWorld) _body!.ApplyAngularImpulse(torque);
+            else _pendingAngularImpulse += torque;
+            return;
+        }
+        if (_inWorld) _body!.ApplyTorque(torque);
+    }
+
+    /// <summary>Moves the body to <paramref name="position"/> during the next step, pushing what is in the way.</summary>
+    public void MovePosition(Vector2 position)
+    {
+        _hasMoveTarget = true;
+        _moveTarget = position;
+    }
+
+    public bool IsAwake() => _inWorld && _body!.Awake;
+
+    public void WakeUp()
+    {
+        if (_inWorld) _body!.Awake = true;
+    }
+
+    public void Sleep()
+    {
+        if (_inWorld) _body!.Awake = false;
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    // --- engine side ---
+
+    internal PhysicsWorld World => _world ??= Runtime.Current.GetModule<PhysicsWorld>();
+
+    internal bool WantsWorld => !_removed && !IsDestroyed && _simulated && _gameObject is not null && _gameObject.ActiveInHierarchy;
+
+    internal bool Removed => _removed;
+
+    internal override void OnObjectActivated() => World.Request(this);
+
+    internal override void OnObjectDeactivated() => World.Request(this);
+
+    internal override void OnRemoved()
+    {
+        _removed = true;
+        World.Request(this);
+    }
+
+    /// <summary>Makes the Aether body match this component: created, enabled, disabled or removed.</summary>
+    internal void Reconcile()
+    {
+        _pending = false;
+        PhysicsWorld world = World;
+        bool active = !_removed && !IsDestroyed && _gameObject is not null && _gameObject.ActiveInHierarchy;
+        // an active body exists even when not simulated, so its colliders have somewhere to live
+        if (active && _body is null) CreateBody(world);
+        if (active && _simulated) Enter(world);
+        else Leave(world);
+        if (_removed && _body is not null) Destroy(world);
+    }
+
+    private void CreateBody(PhysicsWorld world)
+    {
+        Transform t = Transform;
+        Vector3 pos = t.Position;
+        Body body = world.AetherWorld.CreateBody(new AVector2(pos.X, pos.Y), PhysicsMath.ZAngle(t.Rotation), ToAether(_bodyType));
+        body.Enabled = false;
+        body.Tag = this;
+        body.LinearDamping = _drag;
+        body.AngularDamping = _angularDrag;
+        body.FixedRotation = _freezeRotation;
+        body.IgnoreGravity = _gravityScale != 1;
+        _body = body;
+        world.RehostCollidersBelow(this);
+    }
+
+    private void Enter(PhysicsWorld world)
+    {
+        Body body = _body!;
+        if (body.BodyType != ToAether(_bodyType))
+        {
+            body.BodyType = ToAether(_bodyType);
+            body.Awake = true;
+            // a switched type resets the body's mass to Aether's own figure
+            RefreshMass();
+            world.ContactsMayHaveChanged();
+        }
+        if (_inWorld) return;
+
+        Transform t = Transform;
+        Vector3 pos = t.Position;
+        body.SetTransform(new AVector2(pos.X, pos.Y), PhysicsMath.ZAngle(t.Rotation));
+        body.Enabled = true;
+        _inWorld = true;
+        _syncedVersion = t.Version;
+        body.LinearVelocity = _velocity.ToAether();
+        body.AngularVelocity = _angularVelocity * Mathf.Deg2Rad;
+        if (_pendingImpulse != Vector2.Zero) body.ApplyLinearImpulse(_pendingImpulse.ToAether());
+        if (_pendingAngularImpulse != 0) body.ApplyAngularImpulse(_pendingAngularImpulse);
+        _pendingImpulse = Vector2.Zero;
+        _pendingAngularImpulse = 0;
+        body.Awake = true;
+        RefreshMass();
+        world.AddBody(this);
+        world.ContactsMayHaveChanged();
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].MarkPoseChecked(this);
+        for (int i = 0; i < _joints.Count; i++) world.Request(_joints[i]);
+    }
+
+    private void Leave(PhysicsWorld world)
+    {
+        if (!_inWorld) return;
+        Body body = _body!;
+        _velocity = body.LinearVelocity.ToEngine();
+        _angularVelocity = body.AngularVelocity * Mathf.Rad2Deg;
+        body.Enabled = false;
+        _inWorld = false;
+        _hasMoveTarget = false;
+        world.RemoveBody(this);
+        // colliders that stay attached stop touching anything: report it now, not a step later
+        for (int i = 0; i < _colliders.Count; i++) world.Contacts.EndPairsOf(_colliders[i]);
+        for (int i = 0; i < _joints.Count; i++) world.Request(_joints[i]);
+    }
+
+    private void Destroy(PhysicsWorld world)
+    {
+        for (int i = _colliders.Count - 1; i >= 0; i--) _colliders[i].ForgetHost(world);
+        _colliders.Clear();
+        for (int i = _joints.Count - 1; i >= 0; i--) _joints[i].ForgetJoint(world);
+        _joints.Clear();
+        world.AetherWorld.Remove(_body!);
+        _body = null;
+    }
+
+    /// <summary>Spreads the set mass over the attached shapes so the centre of mass and inertia follow them.</summary>
+    internal void RefreshMass()
+    {
+        Body? body = _body;
+        if (body is null || body.BodyType != ABodyType.Dynamic) return;
+        float area = 0;
+        foreach (Fixture f in body.FixtureList) area += f.Shape.MassData.Area;
+        if (area > 0)
+        {
+            float density = _mass / area;
+            foreach (Fixture f in body.FixtureList) f.Shape.Density = density;
+            body.ResetMassData();
+        }
+        else body.Mass = _mass;
+    }
+
+    /// <summary>Teleports the body to where its transform is (the object was moved by code).</summary>
+    internal void SyncFromTransform()
+    {
+        Transform t = Transform;
+        Vector3 pos = t.Position;
+        _body!.SetTransform(new AVector2(pos.X, pos.Y), PhysicsMath.ZAngle(t.Rotation));
+        if (_body.BodyType != ABodyType.Static) _body.Awake = true;
+        _syncedVersion = t.Version;
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].MarkPoseChecked(this);
+    }
+
+    /// <summary>Work before a step: pending moves and a gravity other than the world's.</summary>
+    internal void PrepareStep(float dt, AVector2 gravity)
+    {
+        Body body = _body!;
+        if (_hasMoveTarget)
+        {
+            _hasMoveTarget = false;
+            if (body.BodyType != ABodyType.Static)
+            {
+                _velocityBeforeMove = body.LinearVelocity.ToEngine();
+                body.LinearVelocity = ((_moveTarget - body.Position.ToEngine()) / dt).ToAether();
+                body.Awake = true;
+                _restoreVelocity = true;
+            }
+        }
+        if (_gravityScale != 1 && _gravityScale != 0 && body.BodyType == ABodyType.Dynamic && body.Awake)
+            body.ApplyForce(gravity * (_gravityScale * body.Mass));
+    }
+
+    /// <summary>Writes the body's pose into the transform; false when nothing changed.</summary>
+    internal bool WriteTransform()
+    {
+        Body body = _body!;
+        if (_restoreVelocity)
+        {
+            _restoreVelocity = false;
+            body.LinearVelocity = _velocityBeforeMove.ToAether();
+        }
+        Transform t = Transform;
+        AVector2 p = body.Position;
+        float angle = body.Rotation;
+        Vector3 old = t.Position;
+        if (old.X == p.X && old.Y == p.Y && angle == _writtenAngle && t.Version == _syncedVersion) return false;
+        t.SetPositionAndRotation(new Vector3(p.X, p.Y, old.Z), PhysicsMath.ZRotation(angle));
+        _writtenAngle = angle;
+        _syncedVersion = t.Version;
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].MarkPoseChecked(this);
+        return true;
+    }
+
+    internal static ABodyType ToAether(RigidbodyType2D type) => type switch
+    {
+        RigidbodyType2D.Kinematic => ABodyType.Kinematic,
+        RigidbodyType2D.Static => ABodyType.Static,
+        _ => ABodyType.Dynamic,
+    };
+}
