@@ -89,7 +89,8 @@ internal sealed class PhysicsQueries
         Fixture? f = collider._fixture;
         if (f is null || !collider.InSimulation) return;
         f.Body.GetTransform(out ATransform xf);
-        f.GetAABB(out AABB aabb, 0);
+        // the fixture's own AABB is not kept up to date by Aether; the shape's is exact
+        f.Shape.ComputeAABB(out AABB aabb, ref xf, 0);
         Run(f.Shape, xf, aabb, collider, filter, results);
     }
 
