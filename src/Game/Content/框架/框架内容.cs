@@ -1,11 +1,12 @@
 namespace Shellfall.Game;
 
-/// <summary>The framework's own templates: the UI canvas with its four layers, the event system and the log panel.</summary>
+/// <summary>The framework's own templates: the UI canvas with its four layers, the event system, the log panel and the pooled sound player.</summary>
 public static class 框架内容
 {
     public const string 画布路径 = "UI/Canvas";
     public const string 事件系统路径 = "UI/EventSystem";
     public const string 日志面板路径 = "小框架预制体/日志管理器";
+    public const string 音效预制池Key = "音效";
 
     /// <summary>Layout size of the portrait screen the canvases are made for.</summary>
     public static readonly Vector2 参考分辨率 = new(1080, 1920);
@@ -15,6 +16,17 @@ public static class 框架内容
         Resources.Register(画布路径, 画布);
         Resources.Register(事件系统路径, () => new GameObject("EventSystem", typeof(EventSystem)));
         Resources.Register(日志面板路径, 日志面板);
+        Resources.Register(音频管理器.音效预制路径, 音效预制);
+    }
+
+    /// <summary>A silent source until a player sets its clip: it must not play on taking from the pool.</summary>
+    private static GameObject 音效预制()
+    {
+        var 对象 = new GameObject("音效预制");
+        对象.AddComponent<AudioSource>().PlayOnAwake = false;
+        对象.AddComponent<音效控制>();
+        对象.AddComponent<音效可对象池>().对象池Key = 音效预制池Key;
+        return 对象;
     }
 
     private static GameObject 画布()
