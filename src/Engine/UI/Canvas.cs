@@ -1,9 +1,10 @@
 namespace Shellfall.Engine;
 
 /// <summary>
-/// A screen-space overlay drawn above the world. The root canvas's rectangle is the screen divided by the scale
-/// factor; it draws its tree in hierarchy order (later siblings on top), and a higher <see cref="Renderer.SortingOrder"/>
-/// draws the whole canvas above lower ones. A canvas below another canvas is drawn as part of its root.
+/// The root of a UI tree, drawn in hierarchy order (later siblings on top). By default a screen-space overlay above
+/// the world: its rectangle is the screen divided by the scale factor, and a higher <see cref="Renderer.SortingOrder"/>
+/// draws the whole canvas above lower ones. In world space it is drawn by the cameras among the sprites.
+/// A canvas below another canvas is drawn as part of its root.
 /// </summary>
 public sealed class Canvas : Renderer
 {

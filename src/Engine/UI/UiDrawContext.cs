@@ -18,10 +18,6 @@ internal sealed class UiDrawContext
     public float ScreenHeight { get; private set; }
     public int ClipDepth => _clipDepth;
 
-    /// <summary>Scale from local units to screen pixels along x and y.</summary>
-    public float ScaleX => _scaleX;
-    public float ScaleY => _scaleY;
-
     /// <summary>Starts a canvas's walk; <paramref name="camera"/> maps world to screen for a world-space canvas.</summary>
     public void Begin(DrawList list, float screenHeight, Camera? camera)
     {

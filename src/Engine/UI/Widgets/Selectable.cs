@@ -48,8 +48,6 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>True while the widget reacts to the player: interactable and active.</summary>
     public bool IsInteractable() => _interactable && IsActiveAndEnabled;
 
-    protected bool IsPressed => _pressed;
-
     protected override void OnEnable() => ApplyState();
 
     protected override void OnDisable()
