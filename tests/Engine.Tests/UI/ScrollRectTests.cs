@@ -82,6 +82,33 @@ public class ScrollRectTests
         }
     }
 
+    [Fact]
+    public void A_bound_scrollbar_follows_the_content_and_scrolls_it_when_dragged()
+    {
+        var (ui, view) = Make();
+        using (ui)
+        {
+            var bar = ui.Add<Image>("bar", new Vector2(270, 300), new Vector2(400, 20)).GameObject.AddComponent<Scrollbar>();
+            var handle = ui.Add<Image>("handle", new Vector2(270, 300), Vector2.Zero, bar.Transform);
+            handle.RectTransform.AnchoredPosition = Vector2.Zero;
+            bar.HandleRect = handle.RectTransform;
+            view.HorizontalScrollbar = bar;
+            var moved = new List<Vector2>();
+            view.OnValueChanged.AddListener(moved.Add);
+
+            view.HorizontalNormalizedPosition = 1;
+            ui.Runtime.RunFrame();
+            Assert.Equal(1, bar.Value, 3);
+            Assert.Equal(1f / 3, bar.Size, 3);
+            Assert.Single(moved);
+
+            // the handle covers the right third of the track (x 337…470); drag it back to the left end
+            ui.Drag(new Vector2(400, 300), new Vector2(100, 300));
+            Assert.Equal(0, view.HorizontalNormalizedPosition, 3);
+            Assert.Equal(0, bar.Value, 3);
+        }
+    }
+
     /// <summary>Turns one page per swipe longer than 100 pixels and glides the view to the page between swipes.</summary>
     private sealed class Pager : Behaviour, IBeginDragHandler, IEndDragHandler
     {
