@@ -116,7 +116,7 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
     public int Get对象池对象个数NoTovan(Type 对象类型) => 非Tovan对象池数组.TryGetValue(对象类型, out List<object>? 列表) ? 列表.Count : 0;
 
     /// <summary>Walks (and makes where missing) the chain of folders named by the list, which it consumes.</summary>
-    public Transform 获取并创建子路径(Transform 父节点, List<string> 创建数组)
+    private Transform 获取并创建子路径(Transform 父节点, List<string> 创建数组)
     {
         while (创建数组.Count > 0)
         {

@@ -48,12 +48,6 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
         滑动组件 = 子组件<ScrollRect>("日志滑动框");
     }
 
-    private T? 子组件<T>(string 路径) where T : Component
-    {
-        Transform? 子 = Transform.Find(路径);
-        return 子 ? 子!.GetComponent<T>() : null;
-    }
-
     protected override void Start()
     {
         if (日志保存路径 == "无" || string.IsNullOrEmpty(日志保存路径)) throw new 框架异常("没有填写日志文档保存路径!");
@@ -104,6 +98,12 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
     {
         文本框.Text = 文本;
         if (文本框.Transform.Parent is RectTransform 内容) 内容.SetSizeWithCurrentAnchors(1, 文本框.PreferredHeight);
+    }
+
+    private T? 子组件<T>(string 路径) where T : Component
+    {
+        Transform? 子 = Transform.Find(路径);
+        return 子 ? 子!.GetComponent<T>() : null;
     }
 
     private void 准备文件夹()
