@@ -5,7 +5,7 @@ public sealed class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[1024];
     private int _count;
-    private static readonly Comparer Sorter = new();
+    private static readonly Comparison<DrawCommand> Sorter = Compare;
 
     public int Count => _count;
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, _count);
@@ -32,18 +32,16 @@ public sealed class DrawList
 
     public void Clear() => _count = 0;
 
-    public void Sort() => Array.Sort(_items, 0, _count, Sorter);
+    // Span.Sort with a cached comparison: Array.Sort with an IComparer wraps it in a new delegate every call
+    public void Sort() => _items.AsSpan(0, _count).Sort(Sorter);
 
-    private sealed class Comparer : IComparer<DrawCommand>
+    private static int Compare(DrawCommand a, DrawCommand b)
     {
-        public int Compare(DrawCommand a, DrawCommand b)
-        {
-            int c = a.Pass.CompareTo(b.Pass);
-            if (c != 0) return c;
-            c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        int c = a.Pass.CompareTo(b.Pass);
+        if (c != 0) return c;
+        c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -52,19 +52,25 @@ public sealed class 存档文件Tests : IDisposable
         Assert.False(Directory.Exists(_文件夹));
     }
 
-    public static TheoryData<string, byte[]> 损坏内容 => new()
+    // the cases are named, not carried as bytes: test discovery would copy an 8 MB array around
+    private static byte[] 损坏内容(string why) => why switch
     {
-        { "empty", [] },
-        { "text", "体力=5\n金币数=100"u8.ToArray() },
-        { "cut short", 存档(1)[..100] },
-        { "another record", NrbfWriter.Write(new NrbfClass("X", "别的类").Add("a", 1)) },
-        { "far too large", new byte[存档文件.最大字节数 + 1] },
+        "empty" => [],
+        "text" => "体力=5\n金币数=100"u8.ToArray(),
+        "cut short" => 存档(1)[..100],
+        "another record" => NrbfWriter.Write(new NrbfClass("X", "别的类").Add("a", 1)),
+        _ => new byte[存档文件.最大字节数 + 1],
     };
 
     [Theory]
-    [MemberData(nameof(损坏内容))]
-    public void A_corrupt_file_is_kept_aside_and_reads_as_no_save(string why, byte[] 内容)
+    [InlineData("empty")]
+    [InlineData("text")]
+    [InlineData("cut short")]
+    [InlineData("another record")]
+    [InlineData("far too large")]
+    public void A_corrupt_file_is_kept_aside_and_reads_as_no_save(string why)
     {
+        byte[] 内容 = 损坏内容(why);
         Directory.CreateDirectory(_文件夹);
         for (int 次 = 1; 次 <= 2; 次++)
         {

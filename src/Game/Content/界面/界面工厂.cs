@@ -108,7 +108,8 @@ public static class 界面工厂
         fill.RaycastTarget = false;
 
         RectTransform handleArea = 铺满(新建("Handle Slide Area", rt));
-        Image handle = 图片("Handle", handleArea, UI精灵("滑动条_手柄"), new Vector2(尺寸.Y * 1.6f, 尺寸.Y * 1.6f), Vector2.Zero);
+        // the handle stretches over the track height; the size delta adds to it
+        Image handle = 图片("Handle", handleArea, UI精灵("滑动条_手柄"), new Vector2(尺寸.Y * 1.6f, 尺寸.Y * 0.6f), Vector2.Zero);
         var handleRt = (RectTransform)handle.Transform;
         handleRt.AnchorMin = new Vector2(0, 0.5f);
         handleRt.AnchorMax = new Vector2(0, 0.5f);
