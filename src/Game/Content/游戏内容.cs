@@ -18,6 +18,7 @@ public static class 游戏内容
     {
         定义层();
         装载字体();
+        框架内容.注册();
     }
 
     /// <summary>The shipped CJK font becomes every text's default; without it texts still lay out, with no glyphs.</summary>
