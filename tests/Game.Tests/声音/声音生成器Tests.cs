@@ -109,6 +109,23 @@ public class 声音生成器Tests
     }
 
     [Fact]
+    public void 引擎按资源路径把每个文件读成声音片段()
+    {
+        Debug.ConsoleOutput = false;
+        using var rt = Runtime.CreateHeadless();
+        rt.GetModule<AudioSystem>().EnsureStarted();
+        foreach (var 项 in 声音生成器.条目)
+        {
+            var 片段 = Resources.Load<AudioClip>(项.路径);
+            Assert.True(片段 != null, $"引擎读不到 {项.路径}");
+            var wav = WAV文件.读(File.ReadAllBytes(Path.Combine(发布目录, 项.路径 + ".wav")));
+            Assert.Equal(22050, 片段!.Frequency);
+            Assert.Equal(1, 片段.Channels);
+            Assert.Equal(wav.采样.Length, 片段.SamplesPerChannel);
+        }
+    }
+
+    [Fact]
     public void 没有这个声音时报错()
     {
         var 错误 = Assert.Throws<ArgumentException>(() => 声音生成器.生成("音效/不存在"));
