@@ -47,7 +47,7 @@ internal static class 乐谱工具
         return string.Join(' ', 记号);
     }
 
-    /// <summary>The same bar text for each chord, with 和弦 standing for the chord token: stabs and pads.</summary>
+    /// <summary>The same bar text for each chord, "X" standing for the chord token: stabs and pads.</summary>
     public static string 和弦小节(string 型, params string[] 各小节和弦)
     {
         var 小节 = new string[各小节和弦.Length];

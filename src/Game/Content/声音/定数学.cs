@@ -6,7 +6,7 @@ namespace Shellfall.Game.声音;
 /// </summary>
 internal static class 定数学
 {
-    public const double 二派 = 6.283185307179586;
+    private const double 二派 = 6.283185307179586;
     private const double Ln2 = 0.6931471805599453;
 
     /// <summary>sin(2π·周期), the argument counted in whole turns.</summary>
