@@ -1,7 +1,7 @@
 namespace Shellfall.Game.Tests.系统;
 
 /// <summary>
-/// A headless game on a temporary data folder: a first scene made by <see cref="搭建"/>, started by
+/// A headless game (with the game's content registered) on a temporary data folder: a first scene made by <see cref="搭建"/>, started by
 /// <see cref="启动"/> and restarted on the same folder by <see cref="重启"/>, with what it logs collected.
 /// </summary>
 internal sealed class 临时游戏 : IDisposable
@@ -23,6 +23,7 @@ internal sealed class 临时游戏 : IDisposable
         Runtime = Runtime.CreateHeadless(frameTime: 帧时长);
         日志.接上();
         Application.PersistentDataPath = 数据文件夹;
+        游戏内容.注册(Runtime);
         Runtime.Scenes.Register(开始场景, 搭建);
         Runtime.Scenes.LoadNow(开始场景);
         return Runtime;
