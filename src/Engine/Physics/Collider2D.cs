@@ -35,8 +35,11 @@ public abstract class Collider2D : Behaviour
         get => _isTrigger;
         set
         {
+            if (_isTrigger == value) return;
             _isTrigger = value;
-            if (_fixture is not null) _fixture.IsSensor = value;
+            if (_fixture is null) return;
+            _fixture.IsSensor = value;
+            World.TriggerFlips++;
         }
     }
 

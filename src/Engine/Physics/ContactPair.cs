@@ -12,11 +12,13 @@ internal sealed class ContactPair
     public long Key;
     public bool IsTrigger;
     public bool Entered;
-    public int Stamp;
+    /// <summary>0 while tracked, -1 once ended.</summary>
     public int Index = -1;
-    /// <summary>Aether's contact in the last step; valid only while callbacks of that step run.</summary>
+    /// <summary>Place in the tracker's list of touching pairs, -1 while not touching.</summary>
+    public int TouchIndex = -1;
+    public bool InSeparated;
+    /// <summary>Aether's touching contact for the pair, null once it stopped touching.</summary>
     public Contact? Contact;
-    public bool AIsFixtureA;
     public Collision2D? CollisionForA;
     public Collision2D? CollisionForB;
 
@@ -36,5 +38,6 @@ internal sealed class ContactPair
         Contact = null;
         Entered = false;
         Index = -1;
+        TouchIndex = -1;
     }
 }

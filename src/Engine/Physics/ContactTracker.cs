@@ -6,73 +6,102 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Shellfall.Engine;
 
 /// <summary>
-/// Follows which colliders touch from step to step and calls the enter/stay/exit callbacks. It reads Aether's
-/// contact list after each step instead of using Aether's contact events, whose return values change the
-/// simulation (a rejected contact never separates).
+/// Follows which colliders touch from step to step and calls the enter/stay/exit callbacks. Aether only tells it
+/// when a contact starts or stops touching (its begin/end notices, whose return value we never use to reject a
+/// contact: a rejected contact would never separate); what is an enter, a stay or an exit is decided here, per
+/// pair of colliders, so a contact that Aether rebuilds (new shape, new body type) simply stays.
 /// </summary>
 internal sealed class ContactTracker
 {
     private enum Phase { Enter, Stay, Exit }
 
+    private readonly PhysicsWorld _world;
     private readonly Dictionary<long, ContactPair> _map = new();
-    private readonly List<ContactPair> _active = new();
-    private readonly List<ContactPair> _touched = new();
-    private readonly List<ContactPair> _ended = new();
+    private readonly List<ContactPair> _touching = new();
+    private readonly List<ContactPair> _separated = new();
     private readonly Stack<ContactPair> _pool = new();
-    private int _stamp;
+    private int _seenTriggerFlips;
 
-    public int PairCount => _active.Count;
+    public ContactTracker(PhysicsWorld world) => _world = world;
 
-    /// <summary>Reads the touching contacts of the step just taken; pairs no longer touching are set aside to exit.</summary>
-    public void Scan(ContactListHead head)
+    public int PairCount => _map.Count;
+
+    public void Attach(ContactManager manager)
     {
-        _stamp++;
-        _touched.Clear();
-        for (Contact c = head.Next; c != head; c = c.Next)
+        manager.BeginContact = OnBegin;
+        manager.EndContact = OnEnd;
+    }
+
+    public void Detach(ContactManager manager)
+    {
+        manager.BeginContact = null;
+        manager.EndContact = null;
+    }
+
+    private bool OnBegin(Contact c)
+    {
+        if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) return true;
+        long key = ContactPair.MakeKey(a, b);
+        if (!_map.TryGetValue(key, out ContactPair? pair)) pair = Create(a, b, key, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+        pair.Contact = c;
+        if (pair.TouchIndex < 0)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
-            if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
-            bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
-            long key = ContactPair.MakeKey(a, b);
-            if (_map.TryGetValue(key, out ContactPair? pair))
-            {
-                if (pair.IsTrigger != trigger)
-                {
-                    // a collider switched between trigger and solid: the old kind of contact ends, the new one begins
-                    Unlink(pair);
-                    _ended.Add(pair);
-                    pair = Create(a, b, key, trigger);
-                }
-            }
-            else pair = Create(a, b, key, trigger);
-            pair.Stamp = _stamp;
-            pair.Contact = c;
-            pair.AIsFixtureA = ReferenceEquals(c.FixtureA.Tag, pair.A);
-            pair.BodyA = pair.A._host;
-            pair.BodyB = pair.B._host;
-            _touched.Add(pair);
+            pair.TouchIndex = _touching.Count;
+            _touching.Add(pair);
         }
-        for (int i = _active.Count - 1; i >= 0; i--)
-        {
-            ContactPair p = _active[i];
-            if (p.Stamp == _stamp) continue;
-            Unlink(p);
-            _ended.Add(p);
-        }
+        return true;
+    }
+
+    private void OnEnd(Contact c)
+    {
+        if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) return;
+        if (!_map.TryGetValue(ContactPair.MakeKey(a, b), out ContactPair? pair) || !ReferenceEquals(pair.Contact, c)) return;
+        pair.Contact = null;
+        RemoveTouching(pair);
+        // whether it is an exit is known after the step: Aether may make a new contact for the pair meanwhile
+        if (pair.InSeparated) return;
+        pair.InSeparated = true;
+        _separated.Add(pair);
     }
 
     /// <summary>Calls exits for pairs that separated, then enter (new pairs) and stay (every touching pair).</summary>
     public void Dispatch()
     {
-        for (int i = 0; i < _ended.Count; i++)
-            if (_ended[i].Entered) Send(_ended[i], Phase.Exit);
-        for (int i = 0; i < _ended.Count; i++) Recycle(_ended[i]);
-        _ended.Clear();
-
-        for (int i = 0; i < _touched.Count; i++)
+        for (int i = 0; i < _separated.Count; i++)
         {
-            ContactPair p = _touched[i];
-            if (p.Index < 0 || !p.A.InSimulation || !p.B.InSimulation) continue;
+            ContactPair p = _separated[i];
+            p.InSeparated = false;
+            if (p.Index < 0)
+            {
+                Recycle(p);
+                continue;
+            }
+            if (p.Contact is not null) continue;
+            Unlink(p);
+            if (p.Entered) Send(p, Phase.Exit);
+            Recycle(p);
+        }
+        _separated.Clear();
+
+        // most steps nothing switched between trigger and solid and no callback took anything out: skip those checks
+        bool kindsMayDiffer = _world.TriggerFlips != _seenTriggerFlips;
+        _seenTriggerFlips = _world.TriggerFlips;
+        for (int i = 0; i < _touching.Count; i++)
+        {
+            ContactPair p = _touching[i];
+            if (kindsMayDiffer)
+            {
+                Contact c = p.Contact!;
+                bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+                if (trigger != p.IsTrigger)
+                {
+                    // the old kind of contact ends, the new one begins
+                    if (p.Entered) Send(p, Phase.Exit);
+                    p.IsTrigger = trigger;
+                    p.Entered = false;
+                }
+            }
+            if (_world.QueuedWhileLocked && (!p.A.InSimulation || !p.B.InSimulation)) continue;
             if (!p.Entered)
             {
                 p.Entered = true;
@@ -99,9 +128,8 @@ internal sealed class ContactTracker
     public void Clear()
     {
         _map.Clear();
-        _active.Clear();
-        _touched.Clear();
-        _ended.Clear();
+        _touching.Clear();
+        _separated.Clear();
         _pool.Clear();
     }
 
@@ -110,42 +138,57 @@ internal sealed class ContactTracker
         ContactPair p = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
         p.A = a;
         p.B = b;
+        p.BodyA = a._host;
+        p.BodyB = b._host;
         p.Key = key;
         p.IsTrigger = trigger;
         p.Entered = false;
-        p.Index = _active.Count;
-        _active.Add(p);
+        p.Index = 0;
         _map[key] = p;
         a._pairs.Add(p);
         b._pairs.Add(p);
         return p;
     }
 
+    private void RemoveTouching(ContactPair p)
+    {
+        if (p.TouchIndex < 0) return;
+        int last = _touching.Count - 1;
+        ContactPair moved = _touching[last];
+        _touching[p.TouchIndex] = moved;
+        moved.TouchIndex = p.TouchIndex;
+        _touching.RemoveAt(last);
+        p.TouchIndex = -1;
+    }
+
     private void Unlink(ContactPair p)
     {
         if (p.Index < 0) return;
         _map.Remove(p.Key);
-        int last = _active.Count - 1;
-        ContactPair moved = _active[last];
-        _active[p.Index] = moved;
-        moved.Index = p.Index;
-        _active.RemoveAt(last);
+        RemoveTouching(p);
         p.Index = -1;
         p.A._pairs.Remove(p);
         p.B._pairs.Remove(p);
     }
 
+    /// <summary>Back to the pool, unless the list of separated pairs still holds it (it is recycled from there).</summary>
     private void Recycle(ContactPair p)
     {
-        if (p.Index >= 0 || p.A is null) return;
+        if (p.Index >= 0 || p.InSeparated || p.A is null) return;
         p.Clear();
         _pool.Push(p);
     }
 
     // --- callbacks ---
 
-    private static void Send(ContactPair p, Phase phase)
+    private void Send(ContactPair p, Phase phase)
     {
+        if (phase != Phase.Exit)
+        {
+            // exits use the bodies of the last step: the colliders may have left theirs by now
+            p.BodyA = p.A._host;
+            p.BodyB = p.B._host;
+        }
         if (p.IsTrigger)
         {
             SendTrigger(p.A, p.BodyA, p.B, phase);
@@ -158,10 +201,10 @@ internal sealed class ContactTracker
         }
     }
 
-    private static void SendTrigger(Collider2D self, Rigidbody2D? body, Collider2D other, Phase phase)
+    private void SendTrigger(Collider2D self, Rigidbody2D? body, Collider2D other, Phase phase)
     {
         // enter and stay go only to sides still simulated: an earlier callback may have removed this one
-        if (phase != Phase.Exit && (!self.InSimulation || !other.InSimulation)) return;
+        if (phase != Phase.Exit && _world.QueuedWhileLocked && (!self.InSimulation || !other.InSimulation)) return;
         GameObject? go = self.GameObjectOrNull;
         if (go is null) return;
         CallTrigger(go, other, phase);
@@ -185,11 +228,11 @@ internal sealed class ContactTracker
         }
     }
 
-    private static void SendCollision(ContactPair p, bool sideA, Phase phase)
+    private void SendCollision(ContactPair p, bool sideA, Phase phase)
     {
         Collider2D self = sideA ? p.A : p.B;
         Collider2D other = sideA ? p.B : p.A;
-        if (phase != Phase.Exit && (!self.InSimulation || !other.InSimulation)) return;
+        if (phase != Phase.Exit && _world.QueuedWhileLocked && (!self.InSimulation || !other.InSimulation)) return;
         GameObject? go = self.GameObjectOrNull;
         if (go is null) return;
         Rigidbody2D? body = sideA ? p.BodyA : p.BodyB;
@@ -242,7 +285,7 @@ internal sealed class ContactTracker
         contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
         int count = Math.Min(contact.Manifold.PointCount, 2);
         // Aether's normal points from fixture A to fixture B; ours points from the other side to this one
-        bool selfIsFixtureA = sideA == p.AIsFixtureA;
+        bool selfIsFixtureA = ReferenceEquals(contact.FixtureA.Tag, self);
         Vector2 n = selfIsFixtureA ? -normal.ToEngine() : normal.ToEngine();
         for (int i = 0; i < count; i++)
         {

@@ -23,19 +23,28 @@ public sealed class PhysicsWorld : RuntimeModule
     public PhysicsWorld()
     {
         AetherWorld = new World(new AVector2(0, -9.81f));
+        Contacts = new ContactTracker(this);
         Ground = AetherWorld.CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Array.Fill(_collisionMasks, -1);
         Queries = new PhysicsQueries(this);
+        Contacts.Attach(AetherWorld.ContactManager);
+        ContinuousPhysics = false;
     }
 
     internal World AetherWorld { get; }
     /// <summary>A fixed body at the origin that joints without a connected body hang from.</summary>
     internal Body Ground { get; }
-    internal ContactTracker Contacts { get; } = new();
+    internal ContactTracker Contacts { get; }
     internal PhysicsQueries Queries { get; }
 
     /// <summary>True while Aether steps or contact callbacks run: body changes wait until the step is over.</summary>
     internal bool Locked => _locked;
+
+    /// <summary>Something was queued since the lock began: callbacks may have taken colliders out of the simulation.</summary>
+    internal bool QueuedWhileLocked { get; private set; }
+
+    /// <summary>Counts switches between trigger and solid, so contacts re-check their kind only after one.</summary>
+    internal int TriggerFlips { get; set; }
 
     public Vector2 Gravity
     {
@@ -47,8 +56,8 @@ public sealed class PhysicsWorld : RuntimeModule
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>
-    /// Sweeps fast bodies against static ones so they cannot tunnel through thin bars. Aether keeps this setting
-    /// for the whole process, not per world.
+    /// Sweeps fast bodies against static ones so they cannot tunnel through thin bars. Off by default: with many
+    /// small bodies it costs two to four times the step. Aether keeps this setting for the whole process.
     /// </summary>
     public bool ContinuousPhysics
     {
@@ -123,11 +132,11 @@ public sealed class PhysicsWorld : RuntimeModule
             AetherWorld.ContactManager.BroadPhase.UpdatePairs(AetherWorld.ContactManager.OnBroadphaseCollision);
         }
         _locked = true;
+        QueuedWhileLocked = false;
         try
         {
             AetherWorld.Step(dt);
             WriteTransforms();
-            Contacts.Scan(AetherWorld.ContactList);
             Contacts.Dispatch();
         }
         finally
@@ -185,6 +194,7 @@ public sealed class PhysicsWorld : RuntimeModule
     {
         if (_locked)
         {
+            QueuedWhileLocked = true;
             Queue(rb);
             return;
         }
@@ -202,6 +212,7 @@ public sealed class PhysicsWorld : RuntimeModule
             c.Reconcile();
             return;
         }
+        if (_locked) QueuedWhileLocked = true;
         if (c._pending) return;
         c._pending = true;
         _pendingColliders.Add(c);
@@ -307,6 +318,7 @@ public sealed class PhysicsWorld : RuntimeModule
         _pendingBodies.Clear();
         _pendingColliders.Clear();
         _pendingJoints.Clear();
+        Contacts.Detach(AetherWorld.ContactManager);
         AetherWorld.Clear();
     }
 }
