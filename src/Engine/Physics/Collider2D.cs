@@ -40,6 +40,7 @@ public abstract class Collider2D : Behaviour
             if (_fixture is null) return;
             _fixture.IsSensor = value;
             World.TriggerFlips++;
+            WakeAround();
         }
     }
 
@@ -113,7 +114,18 @@ public abstract class Collider2D : Behaviour
 
     internal override void OnLayerChanged()
     {
-        if (_fixture is not null) ApplyFilter(_fixture);
+        if (_fixture is null) return;
+        ApplyFilter(_fixture);
+        World.ContactsMayHaveChanged();
+        WakeAround();
+    }
+
+    /// <summary>Resting bodies sleep and would not notice this collider change: wake its own body and those it touches.</summary>
+    private void WakeAround()
+    {
+        Body body = _fixture!.Body;
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        ContactTracker.WakeTouching(this);
     }
 
     internal Rigidbody2D? FindRigidbody()
@@ -173,6 +185,7 @@ public abstract class Collider2D : Behaviour
     {
         _fixture = null;
         _host = null;
+        _shapeDirty = true;
         if (_index >= 0) world.Request(this, now: false);
     }
 
@@ -241,6 +254,7 @@ public abstract class Collider2D : Behaviour
             rb._colliders.Add(this);
             rb.RefreshMass();
             _syncedVersion = ReadCleanVersion();
+            if (body.BodyType != BodyType.Static) body.Awake = true;
         }
         else PlaceStaticBody();
         if (_index < 0) world.AddCollider(this);
@@ -252,6 +266,10 @@ public abstract class Collider2D : Behaviour
         Vector3 pos = t.Position;
         _staticBody!.SetTransform(new AVector2(pos.X, pos.Y), PhysicsMath.ZAngle(t.Rotation));
         _syncedVersion = t.Version;
+        // a static shape that appears or moves onto resting bodies must wake them, or they never feel it
+        if (_fixture is null) return;
+        ContactTracker.WakeTouching(this);
+        World.Queries.WakeBodiesOverlapping(_fixture);
     }
 
     /// <summary>Reading the pose cleans the transform, so any later move of it or a parent bumps its version.</summary>

@@ -12,8 +12,8 @@ internal sealed class ContactPair
     public long Key;
     public bool IsTrigger;
     public bool Entered;
-    /// <summary>0 while tracked, -1 once ended.</summary>
-    public int Index = -1;
+    /// <summary>True from the first touch until the pair ends.</summary>
+    public bool Tracked;
     /// <summary>Place in the tracker's list of touching pairs, -1 while not touching.</summary>
     public int TouchIndex = -1;
     public bool InSeparated;
@@ -37,7 +37,7 @@ internal sealed class ContactPair
         BodyA = BodyB = null;
         Contact = null;
         Entered = false;
-        Index = -1;
+        Tracked = false;
         TouchIndex = -1;
     }
 }

@@ -71,7 +71,7 @@ internal sealed class ContactTracker
         {
             ContactPair p = _separated[i];
             p.InSeparated = false;
-            if (p.Index < 0)
+            if (!p.Tracked)
             {
                 Recycle(p);
                 continue;
@@ -125,6 +125,17 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>Wakes the bodies touching <paramref name="c"/>: resting bodies must notice it changed.</summary>
+    public static void WakeTouching(Collider2D c)
+    {
+        List<ContactPair> pairs = c._pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            Body? other = pairs[i].Other(c)._fixture?.Body;
+            if (other is not null && other.BodyType != BodyType.Static) other.Awake = true;
+        }
+    }
+
     public void Clear()
     {
         _map.Clear();
@@ -143,7 +154,7 @@ internal sealed class ContactTracker
         p.Key = key;
         p.IsTrigger = trigger;
         p.Entered = false;
-        p.Index = 0;
+        p.Tracked = true;
         _map[key] = p;
         a._pairs.Add(p);
         b._pairs.Add(p);
@@ -163,10 +174,10 @@ internal sealed class ContactTracker
 
     private void Unlink(ContactPair p)
     {
-        if (p.Index < 0) return;
+        if (!p.Tracked) return;
         _map.Remove(p.Key);
         RemoveTouching(p);
-        p.Index = -1;
+        p.Tracked = false;
         p.A._pairs.Remove(p);
         p.B._pairs.Remove(p);
     }
@@ -174,7 +185,7 @@ internal sealed class ContactTracker
     /// <summary>Back to the pool, unless the list of separated pairs still holds it (it is recycled from there).</summary>
     private void Recycle(ContactPair p)
     {
-        if (p.Index >= 0 || p.InSeparated || p.A is null) return;
+        if (p.Tracked || p.InSeparated || p.A is null) return;
         p.Clear();
         _pool.Push(p);
     }

@@ -15,6 +15,7 @@ internal sealed class PhysicsQueries
     private readonly PhysicsWorld _world;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _overlapCallback;
+    private readonly QueryReportFixtureDelegate _wakeCallback;
     private readonly CircleShape _circle = new(1, 1);
     private readonly List<Collider2D> _found = new();
 
@@ -32,6 +33,19 @@ internal sealed class PhysicsQueries
         _world = world;
         _rayCallback = OnRayHit;
         _overlapCallback = OnOverlapCandidate;
+        _wakeCallback = static f =>
+        {
+            if (f.Body.BodyType != BodyType.Static) f.Body.Awake = true;
+            return true;
+        };
+    }
+
+    /// <summary>Wakes every body with a shape in the bounding box of <paramref name="fixture"/>.</summary>
+    public void WakeBodiesOverlapping(Fixture fixture)
+    {
+        fixture.Body.GetTransform(out ATransform xf);
+        fixture.Shape.ComputeAABB(out AABB aabb, ref xf, 0);
+        _world.AetherWorld.QueryAABB(_wakeCallback, ref aabb);
     }
 
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)

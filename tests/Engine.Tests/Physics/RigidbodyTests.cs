@@ -155,6 +155,43 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void AddingOrRemovingABodyMovesTheObjectsColliders()
+    {
+        using var f = new PhysicsFixture();
+        GameObject crate = f.Box("crate", new Vector2(0, 5), Vector2.One);
+        f.Step(10);
+        Assert.Null(crate.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+        Assert.Equal(5, crate.Transform.Position.Y, 4);
+
+        Rigidbody2D rb = crate.AddComponent<Rigidbody2D>();
+        f.Step(20);
+        Assert.Same(rb, crate.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+        Assert.True(crate.Transform.Position.Y < 4.9f, "with a body the crate falls");
+
+        Object.DestroyImmediate(rb);
+        float y = crate.Transform.Position.Y;
+        f.Step(20);
+        Assert.Null(crate.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+        Assert.Equal(y, crate.Transform.Position.Y, 4);
+        Assert.Equal("crate", Physics2D.Raycast(new Vector2(0, -20), Vector2.Up).Collider!.GameObject.Name);
+    }
+
+    [Fact]
+    public void RestingBodiesNoticeAColliderTurningIntoATrigger()
+    {
+        using var f = new PhysicsFixture();
+        GameObject hole = f.Ball("hole", Vector2.Zero, 1, RigidbodyType2D.Static);
+        GameObject bullet = f.Ball("bullet", new Vector2(0, 1.2f), 0.2f);
+        f.Step(150);
+        Assert.False(bullet.GetComponent<Rigidbody2D>()!.IsAwake());
+        Assert.InRange(bullet.Transform.Position.Y, 1.15f, 1.25f);
+
+        hole.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        f.Step(30);
+        Assert.True(bullet.Transform.Position.Y < 0.5f, "the bullet falls into the hole");
+    }
+
+    [Fact]
     public void BadSizesAndMassesAreRejected()
     {
         using var f = new PhysicsFixture();
