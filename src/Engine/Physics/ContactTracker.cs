@@ -118,6 +118,12 @@ internal sealed class ContactTracker
         while (pairs.Count > 0)
         {
             ContactPair p = pairs[^1];
+            if (!p.Tracked)
+            {
+                // never expected, but a stale entry must not stall the loop
+                pairs.RemoveAt(pairs.Count - 1);
+                continue;
+            }
             Unlink(p);
             // a callback may end more pairs (deactivate other objects): the loop re-reads the list
             if (p.Entered) Send(p, Phase.Exit);
