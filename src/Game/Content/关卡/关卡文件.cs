@@ -130,7 +130,7 @@ public static class 关卡文件
     }
 
     private static void 位置(float x, float y, string 列表, int i) =>
-        要求(x >= -棋盘布局.半宽 && x <= 棋盘布局.半宽 && y >= 棋盘布局.底部y && y <= 棋盘布局.顶部y,
+        要求(x >= -棋盘布局.半宽 && x <= 棋盘布局.半宽 && y >= 棋盘布局.元素最低y && y <= 棋盘布局.顶部y,
             名(列表, i) + "的位置(" + x + ", " + y + ")在棋盘之外");
 
     private static T 非空<T>(T? 项, string 列表, int i) where T : class =>

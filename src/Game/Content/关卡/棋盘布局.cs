@@ -21,5 +21,5 @@ public static class 棋盘布局
     public static readonly Vector3 怪物生成点 = new(6.2f, 地面y + 1.2f, 0);
 
     /// <summary>Lowest y a level file may place anything: the chute that feeds the soldier starts below it.</summary>
-    public const float 元素最低y = -4.0f;
+    public const float 元素最低y = -3.0f;
 }

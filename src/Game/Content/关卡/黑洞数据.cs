@@ -9,7 +9,7 @@ public sealed class 黑洞数据
     public float 半径 = 0.6f;
     /// <summary>Radius of the area that pulls.</summary>
     public float 吸引半径 = 2.4f;
-    public float 引力大小 = 12;
+    public float 引力大小 = 25;
     public float 范围幂指数 = 1;
     public int 吸引消失个数 = 15;
     public float 重生时间 = 8;

@@ -1,0 +1,72 @@
+namespace Shellfall.Game;
+
+/// <summary>
+/// A bar labelled "X" and its multiple that clones the falling bullets passing through it. Each cup release (one
+/// bullet id) is multiplied once per bar, so clones, which carry their source's id, never multiply again here.
+/// </summary>
+public class 翻倍条脚本 : Behaviour
+{
+    private Collider2D? 碰撞器范围;
+    private SpriteRenderer? 精灵渲染器;
+    private List<int> 翻倍过的子弹ID = new();
+    private TextGraphic? 翻倍文本;
+    public int 倍数;
+    public bool 是否需要缩减;
+    public int 制造颗数;
+
+    [NonSerialized] private int 显示的倍数 = int.MinValue;
+
+    protected override void Start()
+    {
+        碰撞器范围 = GetComponent<Collider2D>();
+        精灵渲染器 = GetComponent<SpriteRenderer>();
+        Transform? 文本 = Transform.Find("Canvas/倍数文本");
+        翻倍文本 = 文本 ? 文本!.GetComponent<TextGraphic>() : null;
+    }
+
+    protected override void Update()
+    {
+        棋盘条.贴合精灵(碰撞器范围, 精灵渲染器);
+        if (倍数 != 显示的倍数 && 翻倍文本)
+        {
+            显示的倍数 = 倍数;
+            翻倍文本!.Text = "X" + 倍数;
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        // a bullet collected or swallowed earlier in this step is already gone
+        if (!other.CompareTag("掉落子弹") || !other.GameObject.ActiveInHierarchy) return;
+        掉落子弹脚本? 子弹 = other.GetComponent<掉落子弹脚本>();
+        if (!子弹) return;
+        int id = 子弹!.子弹ID;
+        if (翻倍过的子弹ID.Contains(id)) return;
+        翻倍过的子弹ID.Add(id);
+        if (!是否需要缩减) 克隆(子弹, 倍数 - 1, 1);
+        else 克隆(子弹, 制造颗数, (int)((float)倍数 / 制造颗数));
+    }
+
+    private static void 克隆(掉落子弹脚本 源, int 颗数, int 携带数)
+    {
+        if (颗数 <= 0) return;
+        Transform 存放点 = 关卡管理器.GetInstance().掉落子弹存放点!;
+        Vector3 位置 = 源.Transform.Position;
+        Rigidbody2D? 源刚体 = 源.GetComponent<Rigidbody2D>();
+        Vector2 速度 = 源刚体 ? 源刚体!.Velocity : Vector2.Zero;
+        for (int i = 0; i < 颗数; i++)
+        {
+            GameObject 克隆体 = 对象池管理器.GetInstance().GetObj(杯子脚本.子弹路径);
+            掉落子弹脚本 脚本 = 克隆体.GetComponent<掉落子弹脚本>()!;
+            脚本.携带的子弹数 = 携带数;
+            脚本.子弹ID = 源.子弹ID;
+            克隆体.Transform.SetParent(存放点);
+            // bodies made at one point stall the solver; a millimetre apart they burst out of each other instead
+            float 角 = i * 2.39996f;
+            克隆体.Transform.Position = 位置 + new Vector3(MathF.Cos(角), MathF.Sin(角), 0) * 0.001f * (1 + i * 0.2f);
+            // a recycled bullet would keep the speed of its last life; a clone leaves as its source moves
+            Rigidbody2D? 刚体 = 克隆体.GetComponent<Rigidbody2D>();
+            if (刚体) 刚体!.Velocity = 速度;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Shellfall.Game;
+
+/// <summary>Counts the falling bullets inside the black hole's bullet range for the hole it is bound to.</summary>
+public class 黑洞子弹范围脚本 : Behaviour
+{
+    public 黑洞脚本? 绑定的黑洞脚本;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (绑定的黑洞脚本 && other.CompareTag("掉落子弹")) 绑定的黑洞脚本!.范围内的子弹数++;
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (绑定的黑洞脚本 && other.CompareTag("掉落子弹")) 绑定的黑洞脚本!.范围内的子弹数--;
+    }
+}
