@@ -15,6 +15,7 @@ public sealed class HingeJoint2D : Behaviour
     private bool _enableCollision;
 
     [NonSerialized] internal bool _pending;
+    [NonSerialized] internal bool _waiting;
     [NonSerialized] private RevoluteJoint? _joint;
     [NonSerialized] private Rigidbody2D? _ownBody;
     [NonSerialized] private Rigidbody2D? _otherBody;
@@ -131,6 +132,9 @@ public sealed class HingeJoint2D : Behaviour
             ReleaseJoint();
         _dirty = false;
         if (want && _joint is null) CreateJoint();
+        // an enabled joint without its bodies waits for them to enter the world
+        if (_joint is null && !_removed && !IsDestroyed && IsActiveAndEnabled) World.AddWaiting(this);
+        else World.RemoveWaiting(this);
     }
 
     /// <summary>One of the bodies is being removed from the world for good.</summary>

@@ -15,6 +15,7 @@ public sealed class PhysicsWorld : RuntimeModule
     private readonly List<Rigidbody2D> _pendingBodies = new();
     private readonly List<Collider2D> _pendingColliders = new();
     private readonly List<HingeJoint2D> _pendingJoints = new();
+    private readonly List<HingeJoint2D> _waitingJoints = new();
     private readonly List<Collider2D> _below = new();
     private readonly int[] _collisionMasks = new int[32];
     private bool _locked;
@@ -257,6 +258,32 @@ public sealed class PhysicsWorld : RuntimeModule
 
     internal void ContactsMayHaveChanged() => _contactsChanged = true;
 
+    internal void AddWaiting(HingeJoint2D j)
+    {
+        if (j._waiting) return;
+        j._waiting = true;
+        _waitingJoints.Add(j);
+    }
+
+    internal void RemoveWaiting(HingeJoint2D j)
+    {
+        if (!j._waiting) return;
+        j._waiting = false;
+        _waitingJoints.Remove(j);
+    }
+
+    /// <summary>A body entered the world: joints waiting for their bodies try again at the next flush.</summary>
+    internal void RequestWaitingJoints()
+    {
+        for (int i = 0; i < _waitingJoints.Count; i++)
+        {
+            HingeJoint2D j = _waitingJoints[i];
+            if (j._pending) continue;
+            j._pending = true;
+            _pendingJoints.Add(j);
+        }
+    }
+
     internal void AddBody(Rigidbody2D rb)
     {
         if (rb._index >= 0) return;
@@ -318,6 +345,7 @@ public sealed class PhysicsWorld : RuntimeModule
         _pendingBodies.Clear();
         _pendingColliders.Clear();
         _pendingJoints.Clear();
+        _waitingJoints.Clear();
         Contacts.Detach(AetherWorld.ContactManager);
         AetherWorld.Clear();
     }

@@ -170,9 +170,6 @@ public sealed class Rigidbody2D : Component
 
     public Vector2 WorldCenterOfMass => _inWorld ? _body!.WorldCenter.ToEngine() : (Vector2)Transform.Position;
 
-    /// <summary>The colliders that move with this body.</summary>
-    public int AttachedColliderCount => _colliders.Count;
-
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (_bodyType != RigidbodyType2D.Dynamic || !IsFinite(force)) return;
@@ -223,8 +220,6 @@ public sealed class Rigidbody2D : Component
     // --- engine side ---
 
     internal PhysicsWorld World => _world ??= Runtime.Current.GetModule<PhysicsWorld>();
-
-    internal bool WantsWorld => !_removed && !IsDestroyed && _simulated && _gameObject is not null && _gameObject.ActiveInHierarchy;
 
     internal bool Removed => _removed;
 
@@ -296,7 +291,7 @@ public sealed class Rigidbody2D : Component
         world.AddBody(this);
         world.ContactsMayHaveChanged();
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].MarkPoseChecked(this);
-        for (int i = 0; i < _joints.Count; i++) world.Request(_joints[i]);
+        world.RequestWaitingJoints();
     }
 
     private void Leave(PhysicsWorld world)
@@ -311,7 +306,9 @@ public sealed class Rigidbody2D : Component
         world.RemoveBody(this);
         // colliders that stay attached stop touching anything: report it now, not a step later
         for (int i = 0; i < _colliders.Count; i++) world.Contacts.EndPairsOf(_colliders[i]);
-        for (int i = 0; i < _joints.Count; i++) world.Request(_joints[i]);
+        // releasing a joint takes it off this list: walk it backwards
+        for (int i = _joints.Count - 1; i >= 0; i--)
+            if (i < _joints.Count) world.Request(_joints[i]);
     }
 
     private void Destroy(PhysicsWorld world)

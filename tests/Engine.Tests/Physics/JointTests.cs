@@ -43,6 +43,29 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void JointsLetGoWhileTheirBodyIsSwitchedOffAndHoldAgainAfter()
+    {
+        using var f = new PhysicsFixture();
+        GameObject hub = f.Box("hub", new Vector2(0, 0), new Vector2(0.2f, 0.2f), body: RigidbodyType2D.Kinematic);
+        var hinges = new List<HingeJoint2D>();
+        for (int i = 0; i < 3; i++)
+        {
+            GameObject spoke = f.Box($"spoke{i}", new Vector2(i + 1, 0), new Vector2(0.5f, 0.1f), body: RigidbodyType2D.Dynamic);
+            var hinge = spoke.AddComponent<HingeJoint2D>();
+            hinge.ConnectedBody = hub.GetComponent<Rigidbody2D>();
+            hinges.Add(hinge);
+        }
+        f.Step();
+        Assert.All(hinges, h => Assert.True(h.IsJoined));
+
+        hub.SetActive(false);
+        Assert.All(hinges, h => Assert.False(h.IsJoined));
+        hub.SetActive(true);
+        f.Step();
+        Assert.All(hinges, h => Assert.True(h.IsJoined));
+    }
+
+    [Fact]
     public void JointsAddABodyWhenTheObjectHasNone()
     {
         using var f = new PhysicsFixture();
