@@ -26,8 +26,8 @@ public static class 棋盘模板
     {
         ResourceSystem r = runtime.Resources;
         r.Register(掉落子弹, 造掉落子弹);
-        r.Register(命中特效, () => 造帧特效("命中特效", "特效/命中", 5, 24, 0.9f).GameObject.AddComponent<命中特效脚本>().GameObject.也设键("命中特效"));
-        r.Register(爆炸特效, () => 造帧特效("爆炸特效", "特效/爆炸", 8, 20, 2.6f).GameObject.AddComponent<爆炸特效脚本>().GameObject.也设键("爆炸特效"));
+        r.Register(命中特效, () => 造帧特效<命中特效脚本>("命中特效", "特效/命中", 5, 24, 0.9f));
+        r.Register(爆炸特效, () => 造帧特效<爆炸特效脚本>("爆炸特效", "特效/爆炸", 8, 20, 2.6f));
         r.Register(伤害数字, 造伤害数字);
         r.Register(提示文本, 造提示文本);
     }
@@ -52,9 +52,10 @@ public static class 棋盘模板
     }
 
     /// <summary>An effect that shows the frames "精灵/前缀_0…" once, <paramref name="尺寸"/> world units across.</summary>
-    private static Animator 造帧特效(string 名字, string 帧前缀, int 最多帧, float 帧率, float 尺寸)
+    private static GameObject 造帧特效<T>(string 名字, string 帧前缀, int 最多帧, float 帧率, float 尺寸) where T : 可对象池, new()
     {
         var go = new GameObject(名字);
+        go.AddComponent<T>().对象池Key = 名字;
         var sr = go.AddComponent<SpriteRenderer>();
         Sprite[] 帧们 = 棋盘精灵.帧(帧前缀, 最多帧, 96, new Color(1, 0.85f, 0.4f));
         sr.Sprite = 帧们[0];
@@ -64,9 +65,8 @@ public static class 棋盘模板
 
         var 片段 = new AnimationClip(名字).SetSpriteFrames("", 帧率, 帧们);
         片段.AddEvent(片段.Length, nameof(可对象池.放入对象池));
-        var animator = go.AddComponent<Animator>();
-        animator.Controller = 单状态(名字, 片段);
-        return animator;
+        go.AddComponent<Animator>().Controller = 单状态(名字, 片段);
+        return go;
     }
 
     private static GameObject 造伤害数字()
@@ -112,11 +112,5 @@ public static class 棋盘模板
         var 控制器 = new AnimatorController(名字);
         控制器.AddState(名字, 片段);
         return 控制器;
-    }
-
-    private static GameObject 也设键(this GameObject go, string 键)
-    {
-        go.GetComponent<可对象池>()!.对象池Key = 键;
-        return go;
     }
 }
