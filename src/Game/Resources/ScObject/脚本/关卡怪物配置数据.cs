@@ -1,0 +1,7 @@
+namespace Shellfall.Game;
+
+/// <summary>A level's waves, played in list order ("ScObject/关卡怪物配置/…").</summary>
+public sealed class 关卡怪物配置数据 : DataAsset
+{
+    public List<波数数据> 关卡波数数据 = new();
+}

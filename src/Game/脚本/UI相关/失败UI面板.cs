@@ -1,0 +1,85 @@
+using System.Text;
+
+namespace Shellfall.Game;
+
+/// <summary>
+/// The box shown when a level ends, whatever the outcome: it stops game time, shows the title and the loot, and pays
+/// the loot (or the coins twice over after a rewarded video) before going back to the menu scene.
+/// </summary>
+public class 失败UI面板 : 面板控制基类
+{
+    public const string 成功标题 = "恭喜你\r\n获得了胜利!";
+    public const string 失败标题 = "僵尸吃掉了你的脑子!";
+    public static readonly Color 胜利颜色 = new(0.4725796f, 0.9245283f, 0.2921858f, 1);
+    public static readonly Color 失败颜色 = new(0.990566f, 0.2404329f, 0.116812f, 1);
+
+    public GameObject? 结束框;
+    private RichText? 结束框_标题;
+    private RichText? 结束框_战利品内容;
+    // a reward arriving in the frame the collect button was pressed must not pay a second time
+    [NonSerialized] private bool 是否已领取;
+
+    protected override void Start()
+    {
+        结束框_标题 = Get组件<RichText>("结束框_标题");
+        结束框_战利品内容 = Get组件<RichText>("结束框_战利品内容");
+    }
+
+    public override void 显示自己() => GameObject.SetActive(true);
+
+    public override void 隐藏自己() => GameObject.SetActive(false);
+
+    public void 显示成功面板() => 显示(成功标题, 胜利颜色);
+
+    public void 显示失败面板() => 显示(失败标题, 失败颜色);
+
+    public void 显示无尽模式结束面板() => 显示("恭喜你\r\n获得了" + 关卡管理器.GetInstance().当前关卡分数 + "分", 胜利颜色);
+
+    private void 显示(string 标题, Color 颜色)
+    {
+        Time.TimeScale = 0;
+        if (结束框) 结束框!.SetActive(true);
+        // the box may open before this panel's first frame (a level ending at once): look the labels up now
+        if (!结束框_标题) 结束框_标题 = Get组件<RichText>("结束框_标题");
+        if (!结束框_战利品内容) 结束框_战利品内容 = Get组件<RichText>("结束框_战利品内容");
+        if (结束框_标题)
+        {
+            结束框_标题!.Text = 标题;
+            结束框_标题.Color = 颜色;
+        }
+        if (结束框_战利品内容) 结束框_战利品内容!.Text = 解析战利品(关卡管理器.GetInstance().战利品数组);
+    }
+
+    private static string 解析战利品(Dictionary<关卡管理器.战利品, int> 战利品数据)
+    {
+        var 文本 = new StringBuilder();
+        foreach (KeyValuePair<关卡管理器.战利品, int> 项 in 战利品数据)
+        {
+            if (项.Key == 关卡管理器.战利品.金币) 文本.Append("<sprite=\"金币图标\" index=0> x").Append(项.Value).Append("\r\n");
+            else if (项.Key == 关卡管理器.战利品.钥匙) 文本.Append("<sprite=\"钥匙\" index=0> x").Append(项.Value);
+        }
+        return 文本.ToString();
+    }
+
+    public void 直接领取按钮() => 领取(1);
+
+    public void 双倍领取按钮() => 广告类.加载并播放激励视频(双倍领取);
+
+    private void 双倍领取() => 领取(2);
+
+    /// <summary>Pays the loot (coins times the factor, keys never doubled), lets time run and returns to the menu.</summary>
+    private void 领取(int 金币倍数)
+    {
+        Dictionary<关卡管理器.战利品, int> 战利品数组 = 关卡管理器.GetInstance().战利品数组;
+        系统脚本 系统 = 系统脚本.GetInstance();
+        if (是否已领取) return;
+        是否已领取 = true;
+        foreach (KeyValuePair<关卡管理器.战利品, int> 项 in 战利品数组)
+        {
+            if (项.Key == 关卡管理器.战利品.金币) 系统.金币数 += 项.Value * 金币倍数;
+            else if (项.Key == 关卡管理器.战利品.钥匙) 系统.钥匙数 += 项.Value;
+        }
+        Time.TimeScale = 1;
+        SceneManager.LoadScene(0);
+    }
+}
