@@ -1,0 +1,129 @@
+namespace Shellfall.Game;
+
+/// <summary>
+/// The level's HUD canvas: the zombie progress bar, the pause button with its box, and the results box. Panels are
+/// added after their children so that they collect every widget by name.
+/// </summary>
+public static class 关卡界面
+{
+    private static readonly Vector2 顶部 = new(0.5f, 1);
+
+    /// <summary>Builds the HUD; the buttons call the handlers of the <see cref="UI事件"/> on the canvas.</summary>
+    public static Canvas 添加(Transform? 父 = null)
+    {
+        Canvas 画布 = 界面工厂.画布("关卡界面", 战斗内容.界面排序);
+        if (父) 画布.Transform.SetParent(父, false);
+        UI事件 事件 = 画布.GameObject.AddComponent<UI事件>();
+        进度条面板(画布.Transform);
+        游戏界面面板(画布.Transform, 事件);
+        结果面板(画布.Transform);
+        return 画布;
+    }
+
+    private static void 进度条面板(Transform 画布)
+    {
+        RectTransform 面板 = 界面工厂.面板("僵尸进度条面板", 画布);
+        Image 底 = 界面工厂.图片("进度条底", 面板, 界面工厂.UI精灵("面板_暗"), new Vector2(700, 110), new Vector2(0, -120), new Color(1, 1, 1, 0.85f), 顶部);
+        底.RaycastTarget = false;
+        Slider 条 = 界面工厂.滑动条("僵尸进度条", 面板, new Vector2(600, 44), new Vector2(-20, -120), 0, 1, 0, 顶部);
+        条.Interactable = false;
+        换图(条.Transform, "Background", "进度条_背景");
+        换图(条.Transform, "Fill Area/Fill", "进度条_填充");
+        Image? 头 = 换图(条.Transform, "Handle Slide Area/Handle", "进度条_僵尸头");
+        if (头) ((RectTransform)头!.Transform).SizeDelta = new Vector2(100, 100);
+        面板.GameObject.AddComponent<僵尸进度条面板>();
+    }
+
+    private static Image? 换图(Transform 条, string 路径, string 精灵名)
+    {
+        Transform? t = 条.Find(路径);
+        Sprite? 图 = 界面工厂.UI精灵(精灵名);
+        Image? 图片 = t ? t!.GameObject.GetComponent<Image>() : null;
+        if (!图片 || !图) return 图片;
+        图片!.Sprite = 图;
+        图片.Color = Color.White;
+        if (图!.Border != Vector4.Zero) 图片.Type = ImageType.Sliced;
+        return 图片;
+    }
+
+    private static void 游戏界面面板(Transform 画布, UI事件 事件)
+    {
+        RectTransform 面板 = 界面工厂.面板("游戏界面UI面板", 画布);
+        Button 暂停 = 界面工厂.按钮("暂停按钮", 面板, 界面工厂.UI精灵("圆按钮_黄"), new Vector2(130, 130), new Vector2(-95, -120),
+            锚点: Vector2.One, 点击: 事件.游戏暂停按钮调用);
+        图标(暂停.Transform, "暂停图标", "暂停", new Vector2(70, 70), Vector2.Zero);
+
+        RectTransform 框 = 界面工厂.铺满(界面工厂.新建("暂停框", 面板));
+        界面工厂.遮罩("遮罩", 框);
+        Image 盒 = 界面工厂.图片("暂停框背景", 框, 界面工厂.UI精灵("面板_大"), new Vector2(820, 1100), Vector2.Zero, new Color(0.98f, 0.93f, 0.8f));
+        Transform 内 = 盒.Transform;
+        界面工厂.文本("暂停标题", 内, "游戏暂停", 72, new Vector2(600, 110), new Vector2(0, 430), new Color(0.45f, 0.25f, 0.1f));
+
+        Image 音乐图标 = 图标(内, "背景音乐_图标", "音乐_开", new Vector2(110, 110), new Vector2(-280, 230));
+        界面工厂.滑动条("背景音乐_滑动条", 内, new Vector2(430, 44), new Vector2(70, 230));
+        Image 音效图标 = 图标(内, "音效_图标", "音效_开", new Vector2(110, 110), new Vector2(-280, 70));
+        界面工厂.滑动条("音效_滑动条", 内, new Vector2(430, 44), new Vector2(70, 70));
+
+        界面工厂.按钮("继续按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(520, 130), new Vector2(0, -130), "继续游戏", 56, 点击: 事件.游戏继续按钮调用);
+        界面工厂.按钮("重新开始按钮", 内, 界面工厂.UI精灵("按钮_蓝"), new Vector2(520, 130), new Vector2(0, -290), "重新开始", 56, 点击: 事件.游戏重新开始按钮调用);
+        界面工厂.按钮("返回主界面按钮", 内, 界面工厂.UI精灵("按钮_红"), new Vector2(520, 130), new Vector2(0, -450), "返回主界面", 56, 点击: 事件.游戏返回主界面按钮调用);
+        框.GameObject.SetActive(false);
+
+        var 脚本 = 面板.GameObject.AddComponent<游戏界面UI面板>();
+        脚本.暂停按钮 = 暂停.GameObject;
+        脚本.暂停框 = 框.GameObject;
+        脚本.背景图标_打开 = 音乐图标.Sprite;
+        脚本.背景图标_关闭 = 界面工厂.UI精灵("音乐_关");
+        脚本.音效图标_打开 = 音效图标.Sprite;
+        脚本.音效图标_关闭 = 界面工厂.UI精灵("音效_关");
+    }
+
+    private static Image 图标(Transform 父, string 名字, string 精灵名, Vector2 尺寸, Vector2 位置)
+    {
+        Sprite? 图 = 界面工厂.UI精灵(精灵名);
+        Image 图片 = 界面工厂.图片(名字, 父, 图, 尺寸, 位置, 图 ? Color.White : new Color(0.3f, 0.3f, 0.35f));
+        图片.RaycastTarget = false;
+        图片.PreserveAspect = true;
+        return 图片;
+    }
+
+    private static void 结果面板(Transform 画布)
+    {
+        RectTransform 面板 = 界面工厂.面板("失败UI面板", 画布);
+        RectTransform 框 = 界面工厂.铺满(界面工厂.新建("结束框", 面板));
+        界面工厂.遮罩("遮罩", 框, 0.7f);
+        Image 盒 = 界面工厂.图片("结束框背景", 框, 界面工厂.UI精灵("面板_大"), new Vector2(860, 1040), new Vector2(0, -20), new Color(0.98f, 0.93f, 0.8f));
+        Transform 内 = 盒.Transform;
+        图标(内, "标题飘带", "标题飘带", new Vector2(900, 220), new Vector2(0, 400));
+
+        RichText 标题 = 富文本("结束框_标题", 内, 64, new Vector2(760, 200), new Vector2(0, 230));
+        标题.Text = 失败UI面板.成功标题;
+        RichText 战利品 = 富文本("结束框_战利品内容", 内, 64, new Vector2(600, 240), new Vector2(0, 10));
+        var 图集 = new SpriteAsset { Name = "战利品图标" };
+        Sprite? 金币 = 界面工厂.UI精灵("金币图标"), 钥匙 = 界面工厂.UI精灵("钥匙");
+        if (金币) 图集.Add("金币图标", 金币!);
+        if (钥匙) 图集.Add("钥匙", 钥匙!);
+        战利品.SpriteAsset = 图集;
+
+        Button 直接 = 界面工厂.按钮("直接领取按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(560, 140), new Vector2(0, -250), "直接领取", 58);
+        Button 双倍 = 界面工厂.按钮("双倍领取按钮", 内, 界面工厂.UI精灵("按钮_紫"), new Vector2(560, 140), new Vector2(0, -420), "   双倍领取", 58);
+        图标(双倍.Transform, "广告图标", "广告视频", new Vector2(80, 80), new Vector2(-190, 0));
+        框.GameObject.SetActive(false);
+
+        var 脚本 = 面板.GameObject.AddComponent<失败UI面板>();
+        脚本.结束框 = 框.GameObject;
+        直接.OnClick.AddListener(脚本.直接领取按钮);
+        双倍.OnClick.AddListener(脚本.双倍领取按钮);
+    }
+
+    private static RichText 富文本(string 名字, Transform 父, float 字号, Vector2 尺寸, Vector2 位置)
+    {
+        RectTransform rt = 界面工厂.放置(界面工厂.新建(名字, 父), 尺寸, 位置);
+        var 文本 = rt.GameObject.AddComponent<RichText>();
+        文本.FontSize = 字号;
+        文本.Alignment = TextAnchor.MiddleCenter;
+        文本.RaycastTarget = false;
+        文本.Color = new Color(0.35f, 0.2f, 0.1f);
+        return 文本;
+    }
+}

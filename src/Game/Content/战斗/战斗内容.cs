@@ -1,0 +1,47 @@
+namespace Shellfall.Game;
+
+/// <summary>
+/// The combat's content: its physics layers and which of them meet, and the templates of zombies, shots and guns.
+/// The level scene adds the soldier, the pickups and the HUD through <see cref="战斗场景"/>.
+/// </summary>
+public static class 战斗内容
+{
+    public const int 射击子弹层 = 14;
+    public const int 玩家小人层 = 15;
+
+    // drawing order of the combat's sprites among the board's
+    public const int 怪物排序 = 20;
+    public const int 射击子弹排序 = 24;
+    public const int 玩家小人排序 = 26;
+    public const int 枪排序 = 27;
+    public const int 道具排序 = 18;
+    /// <summary>World labels (health bars, the soldier's counts) sit below the HUD's canvas.</summary>
+    public const int 世界标签排序 = -10;
+    public const int 界面排序 = 10;
+
+    public static void 注册(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        定义层();
+        射击子弹模板.注册();
+        枪模板.注册();
+        怪物模板.注册();
+    }
+
+    /// <summary>A sound effect "音效/名字", or null (the sound is then skipped).</summary>
+    public static AudioClip? 音效(string 名字) => Resources.Load<AudioClip>("音效/" + 名字);
+
+    private static void 定义层()
+    {
+        LayerMask.Define(射击子弹层, "射击子弹");
+        LayerMask.Define(玩家小人层, "玩家小人");
+        // shots start inside the soldier and never meet each other; zombies walk through each other and the dead
+        Physics2D.IgnoreLayerCollision(射击子弹层, 射击子弹层);
+        Physics2D.IgnoreLayerCollision(射击子弹层, 玩家小人层);
+        Physics2D.IgnoreLayerCollision(射击子弹层, 游戏内容.死亡怪物层);
+        Physics2D.IgnoreLayerCollision(游戏内容.怪物层, 游戏内容.怪物层);
+        Physics2D.IgnoreLayerCollision(游戏内容.怪物层, 游戏内容.死亡怪物层);
+        Physics2D.IgnoreLayerCollision(游戏内容.死亡怪物层, 游戏内容.死亡怪物层);
+        Physics2D.IgnoreLayerCollision(游戏内容.死亡怪物层, 玩家小人层);
+    }
+}

@@ -1,0 +1,112 @@
+namespace Shellfall.Game;
+
+/// <summary>
+/// What combat adds to a level scene: the soldier with his gun and his counts, the level's pickups, and the HUD
+/// (progress bar, pause box, results panel).
+/// </summary>
+public static class 战斗场景
+{
+    public const int 小人初始生命值 = 100;
+    public const int 小人初始子弹 = 0;
+
+    /// <summary>The soldier standing at the position, with the named starting gun in his hand.</summary>
+    public static 玩家小人脚本 添加小人(Vector3 位置, string 初始枪 = 枪模板.手枪)
+    {
+        var 小人 = new GameObject("玩家小人") { Tag = "玩家小人", Layer = 战斗内容.玩家小人层 };
+        小人.Transform.Position = 位置;
+
+        var 身体 = new GameObject("身体");
+        身体.Transform.SetParent(小人.Transform, false);
+        var 渲染 = 身体.AddComponent<SpriteRenderer>();
+        Sprite 首帧 = 战斗精灵.加载或方块("精灵/玩家小人/待机_0", new Color(0.3f, 0.5f, 0.25f), out bool 是方块);
+        渲染.Sprite = 首帧;
+        渲染.SortingOrder = 战斗内容.玩家小人排序;
+        if (是方块)
+        {
+            身体.Transform.LocalScale = new Vector3(0.9f, 1.5f, 1);
+            身体.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        }
+
+        var 刚体 = 小人.AddComponent<Rigidbody2D>();
+        刚体.BodyType = RigidbodyType2D.Kinematic;
+        var 碰撞 = 小人.AddComponent<BoxCollider2D>();
+        碰撞.Size = new Vector2(0.9f, 1.5f);
+        碰撞.Offset = new Vector2(0, 0.75f);
+
+        var 枪位置 = new GameObject("枪位置");
+        枪位置.Transform.SetParent(小人.Transform, false);
+        Vector2 挂点 = 战斗精灵.锚点("精灵/玩家小人/待机_0", "枪位置", new Vector2(0.4f, 0.5f));
+        枪位置.Transform.LocalPosition = new Vector3(挂点.X, 挂点.Y, 0);
+
+        Vector2 头顶 = 战斗精灵.锚点("精灵/玩家小人/待机_0", "头顶", new Vector2(0, 1.5f));
+        添加计数标签(小人.Transform, new Vector2(头顶.X, 头顶.Y + 0.45f));
+
+        var 动画 = 小人.AddComponent<Animator>();
+        动画.Controller = 小人动画控制器(首帧);
+
+        var 脚本 = 小人.AddComponent<玩家小人脚本>();
+        脚本.当前生命值 = 小人初始生命值;
+        脚本.储存的子弹 = 小人初始子弹;
+        脚本.枪位置 = 枪位置.Transform;
+        GameObject? 枪模板对象 = Resources.Load<GameObject>(枪模板.路径(初始枪));
+        if (枪模板对象)
+        {
+            GameObject 枪 = Object.Instantiate(枪模板对象!);
+            脚本.获得武器(枪.GetComponent<枪脚本>()!);
+        }
+        小人.AddComponent<小人受伤表现>().身体 = 渲染;
+        return 脚本;
+    }
+
+    /// <summary>Health over the head, bullets below it, each number beside its icon.</summary>
+    private static void 添加计数标签(Transform 小人, Vector2 偏移)
+    {
+        RectTransform 画布 = 界面工厂.新建("Canvas", 小人);
+        画布.GameObject.AddComponent<Canvas>().SortingOrder = 战斗内容.世界标签排序;
+        画布.GameObject.AddComponent<世界画布>().偏移 = 偏移;
+
+        // every label of a world canvas is put on the same point: the pivots spread them around it
+        标签图标("生命图标", 画布, "精灵/UI/心", new Vector2(1.05f, -0.05f), new Color(0.9f, 0.2f, 0.25f));
+        标签文本("玩家小人生命数文本", 画布, new Vector2(-0.05f, -0.05f), new Color(0.75f, 0.08f, 0.1f));
+        标签图标("子弹图标", 画布, "精灵/UI/子弹", new Vector2(1.05f, 1.05f), new Color(0.95f, 0.7f, 0.2f));
+        标签文本("玩家小人子弹数文本", 画布, new Vector2(-0.05f, 1.05f), new Color(0.45f, 0.25f, 0.05f));
+    }
+
+    private static void 标签图标(string 名字, RectTransform 画布, string 精灵路径, Vector2 轴心, Color 代用颜色)
+    {
+        Sprite? 图 = 战斗精灵.加载(精灵路径);
+        Image 图标 = 界面工厂.图片(名字, 画布, 图, new Vector2(34, 34), Vector2.Zero, 图 ? Color.White : 代用颜色);
+        ((RectTransform)图标.Transform).Pivot = 轴心;
+        图标.RaycastTarget = false;
+    }
+
+    private static void 标签文本(string 名字, RectTransform 画布, Vector2 轴心, Color 颜色)
+    {
+        Text 文本 = 界面工厂.文本(名字, 画布, "", 34, new Vector2(140, 40), Vector2.Zero, 颜色, TextAnchor.MiddleLeft);
+        ((RectTransform)文本.Transform).Pivot = 轴心;
+    }
+
+    private static AnimatorController 小人动画控制器(Sprite 代用)
+    {
+        var c = new AnimatorController("玩家小人");
+        c.AddParameter("开枪", AnimatorControllerParameterType.Bool);
+        c.AddParameter("攻速", AnimatorControllerParameterType.Float);
+
+        AnimationClip 待机 = 战斗动画.帧动画("待机", "精灵/玩家小人/待机", 4, 6, 代用, 循环: true);
+        // one firing per pass, on the recoil frame it starts with; a pass lasts 0.5 s at attack speed 1
+        AnimationClip 开枪 = 战斗动画.帧动画("开枪", "精灵/玩家小人/开枪", 4, 8, 代用, 循环: true);
+        开枪.AddEvent(0, nameof(玩家小人脚本.开枪));
+
+        AnimatorState 站 = c.AddState("待机", 待机);
+        AnimatorState 射 = c.AddState("开枪", 开枪);
+        射.SpeedParameter = "攻速";
+        c.DefaultState = 站;
+        站.AddTransition(射).AddCondition(AnimatorConditionMode.If, 0, "开枪");
+        // a started cycle is finished first, so stopping and starting again cannot fire faster than the animation
+        AnimatorStateTransition 停 = 射.AddTransition(站);
+        停.HasExitTime = true;
+        停.ExitTime = 0.99f;
+        停.AddCondition(AnimatorConditionMode.IfNot, 0, "开枪");
+        return c;
+    }
+}
