@@ -85,9 +85,7 @@ public static class 怪物模板
 
     private static Image 造血条(Transform 怪物, Vector2 位置, float 尺寸)
     {
-        RectTransform 画布 = 界面工厂.新建("Canvas", 怪物);
-        画布.GameObject.AddComponent<Canvas>().SortingOrder = 战斗内容.世界标签排序;
-        画布.GameObject.AddComponent<世界画布>().偏移 = 位置;
+        RectTransform 画布 = 世界标签画布.创建(怪物, 位置, new Vector2(110 * 尺寸, 24));
 
         Sprite? 底图 = 战斗精灵.加载("精灵/怪物/血条_背景");
         Sprite? 填充图 = 战斗精灵.加载("精灵/怪物/血条_填充");

@@ -15,8 +15,8 @@ public static class 战斗内容
     public const int 玩家小人排序 = 26;
     public const int 枪排序 = 27;
     public const int 道具排序 = 18;
-    /// <summary>World labels (health bars, the soldier's counts) sit below the HUD's canvas.</summary>
-    public const int 世界标签排序 = -10;
+    /// <summary>World labels (health bars, the soldier's counts) draw above the combat sprites.</summary>
+    public const int 世界标签排序 = 30;
     public const int 界面排序 = 10;
 
     public static void 注册(Runtime runtime)

@@ -39,7 +39,7 @@ public static class 战斗场景
         枪位置.Transform.LocalPosition = new Vector3(挂点.X, 挂点.Y, 0);
 
         Vector2 头顶 = 战斗精灵.锚点("精灵/玩家小人/待机_0", "头顶", new Vector2(0, 1.5f));
-        添加计数标签(小人.Transform, new Vector2(头顶.X, 头顶.Y + 0.45f));
+        添加计数标签(小人.Transform, new Vector2(头顶.X, 头顶.Y + 0.5f));
 
         var 动画 = 小人.AddComponent<Animator>();
         动画.Controller = 小人动画控制器(首帧);
@@ -61,30 +61,23 @@ public static class 战斗场景
     /// <summary>Health over the head, bullets below it, each number beside its icon.</summary>
     private static void 添加计数标签(Transform 小人, Vector2 偏移)
     {
-        RectTransform 画布 = 界面工厂.新建("Canvas", 小人);
-        画布.GameObject.AddComponent<Canvas>().SortingOrder = 战斗内容.世界标签排序;
-        画布.GameObject.AddComponent<世界画布>().偏移 = 偏移;
-
-        // every label of a world canvas is put on the same point: the pivots spread them around it
-        标签图标("生命图标", 画布, "精灵/UI/心", new Vector2(1.05f, -0.05f), new Color(0.9f, 0.2f, 0.25f));
-        标签文本("玩家小人生命数文本", 画布, new Vector2(-0.05f, -0.05f), new Color(0.75f, 0.08f, 0.1f));
-        标签图标("子弹图标", 画布, "精灵/UI/子弹", new Vector2(1.05f, 1.05f), new Color(0.95f, 0.7f, 0.2f));
-        标签文本("玩家小人子弹数文本", 画布, new Vector2(-0.05f, 1.05f), new Color(0.45f, 0.25f, 0.05f));
+        RectTransform 画布 = 世界标签画布.创建(小人, 偏移, new Vector2(200, 90));
+        标签图标("生命图标", 画布, "精灵/UI/心", new Vector2(-40, 22), new Color(0.9f, 0.2f, 0.25f));
+        标签文本("玩家小人生命数文本", 画布, new Vector2(45, 22), new Color(0.75f, 0.08f, 0.1f));
+        标签图标("子弹图标", 画布, "精灵/UI/子弹", new Vector2(-40, -22), new Color(0.95f, 0.7f, 0.2f));
+        标签文本("玩家小人子弹数文本", 画布, new Vector2(45, -22), new Color(0.45f, 0.25f, 0.05f));
     }
 
-    private static void 标签图标(string 名字, RectTransform 画布, string 精灵路径, Vector2 轴心, Color 代用颜色)
+    private static void 标签图标(string 名字, RectTransform 画布, string 精灵路径, Vector2 位置, Color 代用颜色)
     {
         Sprite? 图 = 战斗精灵.加载(精灵路径);
-        Image 图标 = 界面工厂.图片(名字, 画布, 图, new Vector2(34, 34), Vector2.Zero, 图 ? Color.White : 代用颜色);
-        ((RectTransform)图标.Transform).Pivot = 轴心;
+        Image 图标 = 界面工厂.图片(名字, 画布, 图, new Vector2(38, 38), 位置, 图 ? Color.White : 代用颜色);
         图标.RaycastTarget = false;
+        图标.PreserveAspect = true;
     }
 
-    private static void 标签文本(string 名字, RectTransform 画布, Vector2 轴心, Color 颜色)
-    {
-        Text 文本 = 界面工厂.文本(名字, 画布, "", 34, new Vector2(140, 40), Vector2.Zero, 颜色, TextAnchor.MiddleLeft);
-        ((RectTransform)文本.Transform).Pivot = 轴心;
-    }
+    private static void 标签文本(string 名字, RectTransform 画布, Vector2 位置, Color 颜色) =>
+        界面工厂.文本(名字, 画布, "", 36, new Vector2(110, 42), 位置, 颜色, TextAnchor.MiddleLeft);
 
     private static AnimatorController 小人动画控制器(Sprite 代用)
     {
