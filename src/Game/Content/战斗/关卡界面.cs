@@ -8,16 +8,15 @@ public static class 关卡界面
 {
     private static readonly Vector2 顶部 = new(0.5f, 1);
 
-    /// <summary>Builds the HUD; the buttons call the handlers of the <see cref="UI事件"/> on the canvas.</summary>
-    public static Canvas 添加(Transform? 父 = null)
+    /// <summary>Builds the HUD into the level's screen canvas; the buttons call the handlers of a <see cref="UI事件"/> on it.</summary>
+    public static void 添加(Canvas 画布)
     {
-        Canvas 画布 = 界面工厂.画布("关卡界面", 战斗内容.界面排序);
-        if (父) 画布.Transform.SetParent(父, false);
-        UI事件 事件 = 画布.GameObject.AddComponent<UI事件>();
+        ArgumentNullException.ThrowIfNull(画布);
+        UI事件? 事件 = 画布.GameObject.GetComponent<UI事件>();
+        if (!事件) 事件 = 画布.GameObject.AddComponent<UI事件>();
         进度条面板(画布.Transform);
-        游戏界面面板(画布.Transform, 事件);
+        游戏界面面板(画布.Transform, 事件!);
         结果面板(画布.Transform);
-        return 画布;
     }
 
     private static void 进度条面板(Transform 画布)

@@ -2,7 +2,7 @@ namespace Shellfall.Game;
 
 /// <summary>
 /// The combat's content: its physics layers and which of them meet, and the templates of zombies, shots and guns.
-/// The level scene adds the soldier, the pickups and the HUD through <see cref="战斗场景"/>.
+/// Every level scene gets the soldier, the pickups, the waves and the HUD through <see cref="战斗场景"/>.
 /// </summary>
 public static class 战斗内容
 {
@@ -17,12 +17,13 @@ public static class 战斗内容
     public const int 道具排序 = 18;
     /// <summary>World labels (health bars, the soldier's counts) draw above the combat sprites.</summary>
     public const int 世界标签排序 = 30;
-    public const int 界面排序 = 10;
 
     public static void 注册(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         定义层();
+        关卡场景.战斗构建 = 战斗场景.构建;
+        关卡场景.道具构建 = 数据 => 道具构建.构建(数据, null);
         射击子弹模板.注册();
         枪模板.注册();
         怪物模板.注册();

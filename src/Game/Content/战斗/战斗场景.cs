@@ -9,6 +9,55 @@ public static class 战斗场景
     public const int 小人初始生命值 = 100;
     public const int 小人初始子弹 = 0;
 
+    /// <summary>The level scene's combat half: camera fit, music, the soldier, the waves and the HUD.</summary>
+    public static void 构建(关卡场景上下文 上下文)
+    {
+        ArgumentNullException.ThrowIfNull(上下文);
+        上下文.相机.GameObject.AddComponent<相机适配>();
+        关卡管理器 关卡 = 上下文.关卡管理器;
+        关卡.关卡背景音 = Resources.Load<AudioClip>(上下文.是否是无尽模式 ? "音乐/无尽" : "音乐/关卡");
+        关卡.当前关卡的小人 = 添加小人(上下文.小人位置);
+        上下文.怪物管理器.关卡怪物配置 = 读波数(上下文.关卡数据.怪物配置);
+        关卡界面.添加(上下文.界面画布);
+    }
+
+    /// <summary>The level's waves, or null with the reason logged (the level then spawns nothing and cannot be won).</summary>
+    public static 关卡怪物配置数据? 读波数(string 路径)
+    {
+        if (string.IsNullOrEmpty(路径))
+        {
+            Debug.LogError("关卡文件没有给出怪物配置");
+            return null;
+        }
+        关卡怪物配置数据? 配置 = Resources.Load<关卡怪物配置数据>(路径);
+        if (!配置)
+        {
+            Debug.LogError("怪物配置\"" + 路径 + "\"读取失败");
+            return null;
+        }
+        string? 错误 = 检查波数(配置!);
+        if (错误 is null) return 配置;
+        Debug.LogError("怪物配置\"" + 路径 + "\"读取失败: " + 错误);
+        return null;
+    }
+
+    /// <summary>Why a configuration cannot be played (a wave or kind that is not there, a negative pause), or null.</summary>
+    public static string? 检查波数(关卡怪物配置数据 配置)
+    {
+        if (配置.关卡波数数据 is null) return "关卡波数数据不能为null";
+        for (int i = 0; i < 配置.关卡波数数据.Count; i++)
+        {
+            波数数据? 波 = 配置.关卡波数数据[i];
+            string 名 = "关卡波数数据[" + i + "]";
+            if (波 is null) return 名 + "不能为null";
+            if (波.当前波怪物 is null) return 名 + ".当前波怪物不能为null";
+            if (!(波.创建当前波怪物间隔 >= 0) || !(波.等待时间 >= 0)) return 名 + "的间隔和等待时间不能为负";
+            foreach (怪物种类 种类 in 波.当前波怪物)
+                if (!Enum.IsDefined(种类)) return 名 + "里没有编号为" + (int)种类 + "的怪物种类";
+        }
+        return null;
+    }
+
     /// <summary>The soldier standing at the position, with the named starting gun in his hand.</summary>
     public static 玩家小人脚本 添加小人(Vector3 位置, string 初始枪 = 枪模板.手枪)
     {

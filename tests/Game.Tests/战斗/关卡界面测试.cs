@@ -1,0 +1,86 @@
+namespace Shellfall.Game.Tests.战斗;
+
+public class 关卡界面测试
+{
+    [Fact]
+    public void 进度条每帧走剩余差距的两倍帧时_平滑靠近且不越过()
+    {
+        using var 关 = new 战斗关卡();
+        var 十只 = new 怪物种类[10];
+        关.怪物.关卡怪物配置 = 战斗关卡.配置(战斗关卡.波(100, 0, false, 十只));
+        关.怪物.已消灭怪物 = 2;
+        关.Rt.RunFor(3);
+        Slider 条 = GameObject.Find("僵尸进度条")!.GetComponent<Slider>()!;
+        Assert.Equal(0.2f, 条.Value, 3);
+
+        关.怪物.已消灭怪物 = 5;
+        关.Rt.RunFrames(1);
+        float 前 = 条.Value;
+        for (int i = 0; i < 60; i++)
+        {
+            关.Rt.RunFrames(1);
+            float 差 = 0.5f - 前;
+            Assert.Equal(前 + 差 * (2f / 60f), 条.Value, 4);
+            Assert.True(条.Value <= 0.5f);
+            前 = 条.Value;
+        }
+    }
+
+    [Fact]
+    public void 无尽关卡的进度条第一帧后就隐藏()
+    {
+        using var 关 = new 战斗关卡("无尽关卡");
+        关.Rt.RunFrames(2);
+        Assert.False(GameObject.Find("僵尸进度条面板"));
+    }
+
+    [Fact]
+    public void 暂停时滑动条显示当前设置_音乐调到0换关闭图标并静音_继续后保留设置()
+    {
+        using var 关 = new 战斗关卡();
+        关.Rt.RunFrames(1);
+        音频管理器 音频 = 音频管理器.GetInstance();
+        音频.音效音量 = 0.4f;
+        var 事件 = Object.FindObjectOfType<UI事件>()!;
+        var 面板 = UI管理器.GetInstance().获取面板<游戏界面UI面板>("游戏界面UI面板");
+
+        事件.游戏暂停按钮调用();
+
+        Assert.Equal(0f, Time.TimeScale);
+        Slider 音乐 = 面板.Get组件<Slider>("背景音乐_滑动条")!;
+        Assert.Equal(音频.背景音量, 音乐.Value);
+        Assert.Equal(0.4f, 面板.Get组件<Slider>("音效_滑动条")!.Value);
+        Assert.False(GameObject.Find("暂停按钮"));
+        Assert.True(GameObject.Find("暂停框"));
+
+        音乐.Value = 0;
+        Assert.Equal(面板.背景图标_关闭, 面板.Get组件<Image>("背景音乐_图标")!.Sprite);
+        Assert.Equal(0f, 音频.背景音量);
+
+        事件.游戏继续按钮调用();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(GameObject.Find("暂停框"));
+        Assert.True(GameObject.Find("暂停按钮"));
+        Assert.Equal(0f, 音频.背景音量);
+    }
+
+    [Theory]
+    [InlineData(450, 1000, 12.5f, 2.5f)]
+    [InlineData(750, 1000, 7.5f, -2.5f)]
+    [InlineData(540, 960, 10f, 0f)]
+    public void 相机适配保持可见宽度和底边(int 宽, int 高, float 期望大小, float 期望上移)
+    {
+        using var rt = Runtime.CreateHeadless(宽, 高);
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(0, 1, -10);
+        go.AddComponent<Camera>().OrthographicSize = 10;
+        var 适配 = go.AddComponent<相机适配>();
+
+        rt.RunFrames(1);
+
+        Assert.Equal(11.25f, 适配.水平视野大小, 4);
+        Assert.Equal(期望大小, go.GetComponent<Camera>()!.OrthographicSize, 3);
+        Assert.Equal(1 + 期望上移, go.Transform.Position.Y, 3);
+        Assert.Equal(1 - 10, go.Transform.Position.Y - go.GetComponent<Camera>()!.OrthographicSize, 3);
+    }
+}
