@@ -22,6 +22,7 @@ public static class 游戏内容
         // 开始场景 first
         关卡内容.注册模板(runtime);
         关卡内容.注册场景(runtime);
+        战斗内容.注册(runtime);
     }
 
     /// <summary>The shipped CJK font becomes every text's default; without it texts still lay out, with no glyphs.</summary>
