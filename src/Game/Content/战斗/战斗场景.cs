@@ -94,6 +94,7 @@ public static class 战斗场景
         var 动画 = 小人.AddComponent<Animator>();
         动画.Controller = 小人动画控制器(首帧);
 
+        添加枪口火焰(小人);
         var 脚本 = 小人.AddComponent<玩家小人脚本>();
         脚本.当前生命值 = 小人初始生命值;
         脚本.储存的子弹 = 小人初始子弹;
@@ -106,6 +107,19 @@ public static class 战斗场景
         }
         小人.AddComponent<小人受伤表现>().身体 = 渲染;
         return 脚本;
+    }
+
+    /// <summary>The flash hangs on the soldier, not on the gun, which changes; it is placed at each firing. Without its art there is no flash.</summary>
+    private static void 添加枪口火焰(GameObject 小人)
+    {
+        var 火焰 = new GameObject("枪口火焰");
+        火焰.Transform.SetParent(小人.Transform, false);
+        var 渲染 = 火焰.AddComponent<SpriteRenderer>();
+        渲染.SortingOrder = 战斗内容.枪排序 + 1;
+        var 表现 = 小人.AddComponent<开枪表现>();
+        表现.火焰 = 渲染;
+        表现.帧 = 战斗精灵.帧("精灵/特效/枪口火焰", 3);
+        渲染.Sprite = 表现.帧[0];
     }
 
     /// <summary>Health over the head, bullets below it, each number beside its icon.</summary>
