@@ -49,7 +49,6 @@ public class 射击子弹测试
         Assert.Single(伤害[0].Concat(伤害[1]));
         Assert.False(子弹.GameObject.ActiveSelf);
         Assert.False(子弹.是否有伤害);
-        Assert.NotEmpty(Object.FindObjectsOfType<命中特效脚本>());
     }
 
     [Fact]

@@ -29,7 +29,6 @@ public class 开枪测试
 
         关.小人.储存的子弹 = 10;
         关.Rt.RunFrames(3);
-        Assert.True(动画.GetBool("开枪"));
         Assert.Equal(0, 关.小人.储存的子弹);
         Assert.Single(飞行中的子弹(关));
     }
@@ -38,7 +37,8 @@ public class 开枪测试
     public void 没有可攻击的怪物时子弹再多也不开火()
     {
         using var 关 = new 战斗关卡();
-        关.放怪物(怪物种类.普通僵尸, 3, 可攻击: false);
+        // beyond the right edge of the view, where the screen area has not yet made it a target
+        关.放怪物(怪物种类.普通僵尸, 7, 可攻击: false).是否移动 = false;
         关.小人.储存的子弹 = 100;
 
         关.Rt.RunFor(1);

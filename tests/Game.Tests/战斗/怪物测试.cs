@@ -83,8 +83,10 @@ public class 怪物测试
         关.Rt.RunFor(4);
 
         Assert.Equal(3, 受伤时刻.Count);
-        float 步长 = Time.FixedDeltaTime;
-        int 间隔步数 = (int)MathF.Ceiling(m.间隔攻击时间 / 步长) + 1;
+        // the timer adds the step in single precision, as the engine's clock does, so count the way it counts
+        float 步长 = Time.FixedDeltaTime, 计时 = 0;
+        int 间隔步数 = 1;
+        for (; 计时 < m.间隔攻击时间; 间隔步数++) 计时 += 步长;
         Assert.Equal(间隔步数 * 步长, 受伤时刻[1] - 受伤时刻[0], 3);
         Assert.Equal(间隔步数 * 步长, 受伤时刻[2] - 受伤时刻[1], 3);
         Assert.Equal(0, 关.小人.当前生命值);

@@ -29,7 +29,8 @@ public class 波数测试
         Assert.Equal([怪物种类.普通僵尸, 怪物种类.普通僵尸, 怪物种类.疾走僵尸, 怪物种类.平底锅僵尸], 生成.ConvertAll(g => g.种类));
         float 开始 = 生成[0].时刻;
         float[] 期望 = [0, 1, 2, 8];
-        for (int i = 0; i < 4; i++) Assert.Equal(期望[i], 生成[i].时刻 - 开始, 1);
+        // each wait ends on the first frame after its time, so a spawn may come up to a frame late per wait
+        for (int i = 0; i < 4; i++) Assert.InRange(生成[i].时刻 - 开始, 期望[i] - 0.01f, 期望[i] + 4 / 60f + 0.01f);
 
         关.怪物.消灭场上所有怪物();
         关.Rt.RunFor(0.1f);
@@ -54,7 +55,7 @@ public class 波数测试
         Assert.Equal(生成[0].时刻, 生成[1].时刻);
         Assert.Equal([怪物种类.普通僵尸, 怪物种类.疾走僵尸], new[] { 生成[0].种类, 生成[1].种类 }.Order());
         Assert.Equal([怪物种类.巨型普通僵尸, 怪物种类.巨型铁桶僵尸], new[] { 生成[2].种类, 生成[3].种类 });
-        Assert.Equal(2, 生成[2].时刻 - 生成[0].时刻, 1);
+        Assert.InRange(生成[2].时刻 - 生成[0].时刻, 1.99f, 2.05f);
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public class 波数测试
 
         Assert.Equal(6, 生成.Count);
         Assert.Equal(怪物种类.普通僵尸, 生成[2].种类);
-        Assert.Equal(1.5f, 生成[2].时刻 - 生成[0].时刻, 1);
+        Assert.InRange(生成[2].时刻 - 生成[0].时刻, 1.49f, 1.6f);
         Assert.False(关.怪物.怪物全部消灭);
         Assert.False(关.结束框.ActiveSelf);
         Assert.True(关.怪物.怪物进度 > 1);

@@ -8,6 +8,8 @@ public static class 战斗内容
 {
     public const int 射击子弹层 = 14;
     public const int 玩家小人层 = 15;
+    /// <summary>The zombies' own ground: they pass under the board's chute, which is too low for the giants.</summary>
+    public const int 怪物地面层 = 16;
 
     // drawing order of the combat's sprites among the board's
     public const int 怪物排序 = 20;
@@ -36,6 +38,7 @@ public static class 战斗内容
     {
         LayerMask.Define(射击子弹层, "射击子弹");
         LayerMask.Define(玩家小人层, "玩家小人");
+        LayerMask.Define(怪物地面层, "怪物地面");
         // shots start inside the soldier and never meet each other; zombies walk through each other and the dead
         Physics2D.IgnoreLayerCollision(射击子弹层, 射击子弹层);
         Physics2D.IgnoreLayerCollision(射击子弹层, 玩家小人层);
@@ -44,5 +47,10 @@ public static class 战斗内容
         Physics2D.IgnoreLayerCollision(游戏内容.怪物层, 游戏内容.死亡怪物层);
         Physics2D.IgnoreLayerCollision(游戏内容.死亡怪物层, 游戏内容.死亡怪物层);
         Physics2D.IgnoreLayerCollision(游戏内容.死亡怪物层, 玩家小人层);
+        // the chute shares the board's ground layer: zombies leave that layer alone and stand on their own ground
+        Physics2D.IgnoreLayerCollision(游戏内容.怪物层, 关卡场景.棋盘底层);
+        Physics2D.IgnoreLayerCollision(游戏内容.死亡怪物层, 关卡场景.棋盘底层);
+        for (int 层 = 0; 层 < 32; 层++)
+            if (层 != 游戏内容.怪物层 && 层 != 游戏内容.死亡怪物层) Physics2D.IgnoreLayerCollision(怪物地面层, 层);
     }
 }

@@ -14,12 +14,24 @@ public static class 战斗场景
     {
         ArgumentNullException.ThrowIfNull(上下文);
         上下文.相机.GameObject.AddComponent<相机适配>();
+        添加怪物地面(上下文.地面);
         关卡管理器 关卡 = 上下文.关卡管理器;
         关卡.关卡背景音 = Resources.Load<AudioClip>(上下文.是否是无尽模式 ? "音乐/无尽" : "音乐/关卡");
         // the soldier's pivot is at his feet: he stands on the ground under the chute's mouth
         关卡.当前关卡的小人 = 添加小人(new Vector3(上下文.小人位置.X, 棋盘布局.地面y, 0));
         上下文.怪物管理器.关卡怪物配置 = 读波数(上下文.关卡数据.怪物配置);
         关卡界面.添加(上下文.界面画布);
+    }
+
+    /// <summary>A copy of the board's ground that only the zombies stand on (tagged "地面", so they hop from it).</summary>
+    private static void 添加怪物地面(GameObject 地面)
+    {
+        var go = new GameObject("怪物地面") { Tag = "地面", Layer = 战斗内容.怪物地面层 };
+        go.Transform.Position = 地面.Transform.Position;
+        var 碰撞 = go.AddComponent<BoxCollider2D>();
+        BoxCollider2D? 原 = 地面.GetComponent<BoxCollider2D>();
+        碰撞.Size = 原 ? 原!.Size : new Vector2(18, 2);
+        碰撞.Offset = 原 ? 原!.Offset : new Vector2(1, -1);
     }
 
     /// <summary>The level's waves, or null with the reason logged (the level then spawns nothing and cannot be won).</summary>

@@ -18,6 +18,14 @@ public partial class 怪物管理器
 
     protected override void Start()
     {
+        找存放怪物变换();
+        启动怪物创建(关卡管理器.GetInstance().是否是无尽模式);
+    }
+
+    /// <summary>The holder child, found on first need (a monster may be made before this manager's first frame).</summary>
+    private Transform 找存放怪物变换()
+    {
+        if (存放怪物变换) return 存放怪物变换!;
         Transform? 存放 = Transform.Find("存放怪物变换");
         if (!存放)
         {
@@ -25,7 +33,7 @@ public partial class 怪物管理器
             存放.SetParent(Transform, false);
         }
         存放怪物变换 = 存放;
-        启动怪物创建(关卡管理器.GetInstance().是否是无尽模式);
+        return 存放!;
     }
 
     public void 启动怪物创建(bool 是否循环)
@@ -101,7 +109,7 @@ public partial class 怪物管理器
     public void 创建怪物(怪物种类 种类)
     {
         GameObject 怪物 = 对象池管理器.GetInstance().GetObj(怪物脚本.路径(种类));
-        怪物.Transform.SetParent(存放怪物变换);
+        怪物.Transform.SetParent(找存放怪物变换());
         Transform? 生成点 = 关卡管理器.GetInstance().怪物生成点;
         if (生成点) 怪物.Transform.Position = 生成点!.Position;
         怪物.GetComponent<怪物脚本>()!.初始化数据();
