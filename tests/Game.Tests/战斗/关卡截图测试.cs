@@ -4,27 +4,31 @@ namespace Shellfall.Game.Tests.战斗;
 
 public class 关卡截图测试
 {
+    /// <summary>Pixels of a colour in a screen band, top-left origin.</summary>
+    private static int 数(Color32[] px, int w, int x0, int x1, int y0, int y1, Func<Color32, bool> 是)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (是(px[y * w + x])) n++;
+        return n;
+    }
+
     [SkippableFact]
-    public void 窗口里的第一关_小人在打走来的僵尸()
+    public void 窗口里的第一关_小人站在路的左端_僵尸从右边走来()
     {
         string? why = WindowRunner.Unavailable();
         Skip.If(why is not null, why);
-        var (code, output, shot) = WindowRunner.Screenshot("关卡_1", 600);
+        var (code, output, shot) = WindowRunner.Screenshot("关卡_1", 540);
         Assert.True(code == 0, output);
         Color32[] px = WindowRunner.Pixels(shot, out int w, out int h);
         Assert.Equal((540, 960), (w, h));
 
-        // the lower third holds the ground, the soldier's camouflage and the zombies' green skin
-        int 僵尸绿 = 0, 军绿 = 0;
-        for (int y = h * 2 / 3; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                Color32 c = px[y * w + x];
-                if (c.G > 150 && c.R > 90 && c.R < 170 && c.B < 90) 僵尸绿++;
-                if (c.G > 70 && c.G < 130 && c.R > 50 && c.R < 110 && c.B < 70) 军绿++;
-            }
-        Assert.True(僵尸绿 > 400, $"only {僵尸绿} zombie-green pixels");
-        Assert.True(军绿 > 300, $"only {军绿} camouflage pixels");
+        // the road runs above the ground's top (world y -7.6, 860 px down at 50 px per unit)
+        int 军绿 = 数(px, w, 20, 140, 760, 860, c => c.G > 70 && c.G < 130 && c.R > 50 && c.R < 110 && c.B < 70);
+        int 僵尸绿 = 数(px, w, 150, 540, 740, 858, c => c.G > 150 && c.R > 90 && c.R < 170 && c.B < 90);
+        Assert.True(军绿 > 150, $"only {军绿} camouflage pixels where the soldier stands");
+        Assert.True(僵尸绿 > 60, $"only {僵尸绿} zombie-green pixels on the road");
         Assert.DoesNotContain("Exception", output);
     }
 }

@@ -24,6 +24,8 @@ internal sealed class 自定义关卡 : IDisposable
         Rt.Resources.Root = 根;
         游戏内容.注册(Rt);
         关卡场景.道具构建 = 道具构建;
+        // the board alone: no soldier to collect the bullets, no camera fit to override the camera under test
+        关卡场景.战斗构建 = null;
         系统 = 游戏状态.只有库存(0);
         Rt.Scenes.LoadNow("关卡_1");
     }

@@ -6,7 +6,8 @@ namespace Shellfall.Game;
 /// </summary>
 public static class 关卡界面
 {
-    private static readonly Vector2 顶部 = new(0.5f, 1);
+    // the cup sweeps the top of the screen: the bar sits on the dirt below the road, the pause button under the cup
+    private static readonly Vector2 底部 = new(0.5f, 0);
 
     /// <summary>Builds the HUD into the level's screen canvas; the buttons call the handlers of a <see cref="UI事件"/> on it.</summary>
     public static void 添加(Canvas 画布)
@@ -22,9 +23,10 @@ public static class 关卡界面
     private static void 进度条面板(Transform 画布)
     {
         RectTransform 面板 = 界面工厂.面板("僵尸进度条面板", 画布);
-        Image 底 = 界面工厂.图片("进度条底", 面板, 界面工厂.UI精灵("面板_暗"), new Vector2(700, 110), new Vector2(0, -120), new Color(1, 1, 1, 0.85f), 顶部);
+        // on the right half of the dirt, where the zombies come from; the soldier's counts stand on the left half
+        Image 底 = 界面工厂.图片("进度条底", 面板, 界面工厂.UI精灵("面板_暗"), new Vector2(480, 100), new Vector2(280, 80), new Color(1, 1, 1, 0.8f), 底部);
         底.RaycastTarget = false;
-        Slider 条 = 界面工厂.滑动条("僵尸进度条", 面板, new Vector2(600, 44), new Vector2(-20, -120), 0, 1, 0, 顶部);
+        Slider 条 = 界面工厂.滑动条("僵尸进度条", 面板, new Vector2(380, 38), new Vector2(266, 80), 0, 1, 0, 底部);
         条.Interactable = false;
         换图(条.Transform, "Background", "进度条_背景");
         换图(条.Transform, "Fill Area/Fill", "进度条_填充");
@@ -48,9 +50,9 @@ public static class 关卡界面
     private static void 游戏界面面板(Transform 画布, UI事件 事件)
     {
         RectTransform 面板 = 界面工厂.面板("游戏界面UI面板", 画布);
-        Button 暂停 = 界面工厂.按钮("暂停按钮", 面板, 界面工厂.UI精灵("圆按钮_黄"), new Vector2(130, 130), new Vector2(-95, -120),
+        Button 暂停 = 界面工厂.按钮("暂停按钮", 面板, 界面工厂.UI精灵("圆按钮_黄"), new Vector2(120, 120), new Vector2(-85, -320),
             锚点: Vector2.One, 点击: 事件.游戏暂停按钮调用);
-        图标(暂停.Transform, "暂停图标", "暂停", new Vector2(70, 70), Vector2.Zero);
+        图标(暂停.Transform, "暂停图标", "暂停", new Vector2(64, 64), Vector2.Zero);
 
         RectTransform 框 = 界面工厂.铺满(界面工厂.新建("暂停框", 面板));
         界面工厂.遮罩("遮罩", 框);

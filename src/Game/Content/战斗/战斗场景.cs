@@ -34,12 +34,12 @@ public static class 战斗场景
         碰撞.Offset = 原 ? 原!.Offset : new Vector2(1, -1);
     }
 
-    /// <summary>The level's waves, or null with the reason logged (the level then spawns nothing and cannot be won).</summary>
+    /// <summary>The level's waves, or null with the reason logged (the level then spawns nothing and cannot be won, only lost).</summary>
     public static 关卡怪物配置数据? 读波数(string 路径)
     {
         if (string.IsNullOrEmpty(路径))
         {
-            Debug.LogError("关卡文件没有给出怪物配置");
+            Debug.LogWarning("关卡文件没有给出怪物配置, 本关不会生成怪物");
             return null;
         }
         关卡怪物配置数据? 配置 = Resources.Load<关卡怪物配置数据>(路径);
@@ -100,8 +100,7 @@ public static class 战斗场景
         Vector2 挂点 = 战斗精灵.锚点("精灵/玩家小人/待机_0", "枪位置", new Vector2(0.4f, 0.5f));
         枪位置.Transform.LocalPosition = new Vector3(挂点.X, 挂点.Y, 0);
 
-        Vector2 头顶 = 战斗精灵.锚点("精灵/玩家小人/待机_0", "头顶", new Vector2(0, 1.5f));
-        添加计数标签(小人.Transform, new Vector2(头顶.X, 头顶.Y + 0.5f));
+        添加计数标签(小人.Transform);
 
         var 动画 = 小人.AddComponent<Animator>();
         动画.Controller = 小人动画控制器(首帧);
@@ -134,26 +133,26 @@ public static class 战斗场景
         渲染.Sprite = 表现.帧[0];
     }
 
-    /// <summary>Health over the head, bullets below it, each number beside its icon.</summary>
-    private static void 添加计数标签(Transform 小人, Vector2 偏移)
+    /// <summary>Health and bullets on two pills on the dirt under his feet, out of the way of the bullets falling onto him.</summary>
+    private static void 添加计数标签(Transform 小人)
     {
-        RectTransform 画布 = 世界标签画布.创建(小人, 偏移, new Vector2(200, 90));
-        标签图标("生命图标", 画布, "精灵/UI/心", new Vector2(-40, 22), new Color(0.9f, 0.2f, 0.25f));
-        标签文本("玩家小人生命数文本", 画布, new Vector2(45, 22), new Color(0.75f, 0.08f, 0.1f));
-        标签图标("子弹图标", 画布, "精灵/UI/子弹", new Vector2(-40, -22), new Color(0.95f, 0.7f, 0.2f));
-        标签文本("玩家小人子弹数文本", 画布, new Vector2(45, -22), new Color(0.45f, 0.25f, 0.05f));
+        RectTransform 画布 = 世界标签画布.创建(小人, new Vector2(0, -0.75f), new Vector2(170, 130));
+        计数("生命", 画布, new Vector2(0, 32), "精灵/UI/心", "玩家小人生命数文本", new Color(1, 0.6f, 0.6f));
+        计数("子弹", 画布, new Vector2(0, -32), "精灵/UI/子弹", "玩家小人子弹数文本", new Color(1, 0.86f, 0.45f));
     }
 
-    private static void 标签图标(string 名字, RectTransform 画布, string 精灵路径, Vector2 位置, Color 代用颜色)
+    private static void 计数(string 名字, RectTransform 画布, Vector2 位置, string 图标路径, string 文本名, Color 文字颜色)
     {
-        Sprite? 图 = 战斗精灵.加载(精灵路径);
-        Image 图标 = 界面工厂.图片(名字, 画布, 图, new Vector2(38, 38), 位置, 图 ? Color.White : 代用颜色);
+        Sprite? 底图 = 战斗精灵.加载("精灵/UI/资源栏");
+        Image 底 = 界面工厂.图片(名字 + "底", 画布, 底图, new Vector2(170, 55), 位置, 底图 ? Color.White : new Color(0.2f, 0.16f, 0.3f, 0.9f));
+        底.Type = ImageType.Simple;
+        底.RaycastTarget = false;
+        Sprite? 图 = 战斗精灵.加载(图标路径);
+        Image 图标 = 界面工厂.图片(名字 + "图标", 画布, 图, new Vector2(42, 42), 位置 + new Vector2(-52, 0), 图 ? Color.White : 文字颜色);
         图标.RaycastTarget = false;
         图标.PreserveAspect = true;
+        界面工厂.文本(文本名, 画布, "", 34, new Vector2(100, 48), 位置 + new Vector2(22, 0), 文字颜色);
     }
-
-    private static void 标签文本(string 名字, RectTransform 画布, Vector2 位置, Color 颜色) =>
-        界面工厂.文本(名字, 画布, "", 36, new Vector2(110, 42), 位置, 颜色, TextAnchor.MiddleLeft);
 
     private static AnimatorController 小人动画控制器(Sprite 代用)
     {

@@ -13,12 +13,19 @@ public partial class 关卡管理器
 
     // the level ends once: a second request (the last monster and the soldier dying in one frame) changes nothing
     [NonSerialized] private bool 是否已结束;
+    // found once: both live as long as the level; a bare board without waves or music just has no victory or track
+    [NonSerialized] private 怪物管理器? 波数;
 
-    protected override void Start() => 音频管理器.GetInstance().更改背景音乐(关卡背景音, 1.0f, true);
+    protected override void Start()
+    {
+        波数 = FindObjectOfType<怪物管理器>();
+        音频管理器? 音频 = FindObjectOfType<音频管理器>();
+        if (音频) 音频!.更改背景音乐(关卡背景音, 1.0f, true);
+    }
 
     protected override void Update()
     {
-        if (怪物管理器.GetInstance().怪物全部消灭 && !游戏通关首次标识)
+        if (波数 && 波数!.怪物全部消灭 && !游戏通关首次标识)
         {
             游戏通关首次标识 = true;
             弹出收益结束弹窗(true);

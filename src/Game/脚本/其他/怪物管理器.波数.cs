@@ -38,12 +38,8 @@ public partial class 怪物管理器
 
     public void 启动怪物创建(bool 是否循环)
     {
-        if (!关卡怪物配置)
-        {
-            // no waves known: the level must not count as won just because nothing was spawned
-            Debug.LogError("怪物管理器没有关卡怪物配置, 本关不会生成怪物");
-            return;
-        }
+        // no waves known (the level's builder said why): the level must not count as won just because nothing spawned
+        if (!关卡怪物配置) return;
         foreach (波数数据? 波 in 波数列表)
             if (波?.当前波怪物 is not null) 怪物总个数 += 波.当前波怪物.Count;
 
