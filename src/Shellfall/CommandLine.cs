@@ -16,6 +16,8 @@ internal sealed class CommandLine
 
         Usage: Shellfall [options]
                Shellfall save inspect FILE
+               Shellfall waves export WAVES.json BOOK.xlsx   (a level's waves into a workbook)
+               Shellfall waves import BOOK.xlsx WAVES.json   (the edited workbook back into the wave file)
 
         Options:
           --headless          run without a window (with --frames N: N frames, then quit)

@@ -18,6 +18,10 @@ internal static class Commands
                 return 1;
             }
         }
+        if (words is ["waves", "export", var waves, var book])
+            return Shellfall.Game.波数表格.导出(waves, book) ? 0 : 1;
+        if (words is ["waves", "import", var book2, var waves2])
+            return Shellfall.Game.波数表格.导入(book2, waves2) ? 0 : 1;
         Console.Error.WriteLine($"Unknown command '{string.Join(' ', words)}'. Try --help.");
         return 2;
     }
