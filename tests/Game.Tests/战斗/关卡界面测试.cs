@@ -65,6 +65,44 @@ public class 关卡界面测试
     }
 
     [Theory]
+    [InlineData(3, 0, 2)]
+    [InlineData(0, 0, 0)]
+    [InlineData(3, 30, 3)]
+    public void 重新开始重载本关_没有无限体力时扣一点体力_不存档(int 体力, int 无限体力, int 之后)
+    {
+        using var 关 = new 战斗关卡("关卡_2");
+        关.系统.当前体力 = 体力;
+        关.系统.无限体力剩余时间 = 无限体力;
+        关.Rt.RunFrames(1);
+        关卡管理器 旧 = 关.关卡;
+        Time.TimeScale = 0;
+
+        Object.FindObjectOfType<UI事件>()!.游戏重新开始按钮调用();
+        关.Rt.RunFrames(1);
+
+        Assert.Equal(之后, 关.系统.当前体力);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("关卡_2", SceneManager.GetActiveScene().Name);
+        Assert.NotSame(旧, 关卡管理器.GetInstance());
+        Assert.False(File.Exists(Path.Combine(Application.PersistentDataPath, "存档.txt")));
+    }
+
+    [Fact]
+    public void 返回主界面先存档_再回到第一个场景_时间恢复()
+    {
+        using var 关 = new 战斗关卡();
+        关.Rt.RunFrames(1);
+        Time.TimeScale = 0;
+
+        Object.FindObjectOfType<UI事件>()!.游戏返回主界面按钮调用();
+        关.Rt.RunFrames(1);
+
+        Assert.True(File.Exists(Path.Combine(Application.PersistentDataPath, "存档.txt")));
+        Assert.Equal(0, SceneManager.GetActiveScene().BuildIndex);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
     [InlineData(450, 1000, 12.5f, 2.5f)]
     [InlineData(750, 1000, 7.5f, -2.5f)]
     [InlineData(540, 960, 10f, 0f)]

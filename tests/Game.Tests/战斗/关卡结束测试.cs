@@ -129,4 +129,21 @@ public class 关卡结束测试
         Assert.Equal(0, 关卡管理器.GetInstance().当前关卡分数);
         Assert.False(关卡管理器.GetInstance().游戏通关首次标识);
     }
+
+    [Fact]
+    public void 没有视频可看时双倍领取什么也不做_之后直接领取照付单份()
+    {
+        using var 关 = 打完("关卡_1", 10);
+
+        关.结果面板.双倍领取按钮();
+        关.Rt.RunFor(1);
+        Assert.Equal(0, 关.系统.金币数);
+        Assert.True(关.结束框.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+
+        关.结果面板.直接领取按钮();
+        关.结果面板.直接领取按钮();
+        Assert.Equal(700, 关.系统.金币数);
+        Assert.Equal(1, 关.系统.钥匙数);
+    }
 }

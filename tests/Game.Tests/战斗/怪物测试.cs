@@ -108,4 +108,30 @@ public class 怪物测试
         关.Rt.RunFor(0.5f);
         Assert.Equal(走后, m.Transform.Position.X, 1);
     }
+
+    [Fact]
+    public void 站着不走的怪物照样在地上跳_死了就不再跳()
+    {
+        using var 关 = new 战斗关卡();
+        怪物脚本 m = 关.放怪物(怪物种类.普通僵尸, 3);
+        m.是否移动 = false;
+        关.Rt.RunFor(0.5f);
+        float 地上 = m.Transform.Position.Y, 最高 = 地上;
+        for (int i = 0; i < 240; i++)
+        {
+            关.Rt.RunFrames(1);
+            最高 = MathF.Max(最高, m.Transform.Position.Y);
+        }
+        Assert.True(最高 > 地上 + 0.1f, $"never left the ground ({地上} → {最高})");
+        Assert.Equal(3, m.Transform.Position.X, 1);
+
+        m.死亡();
+        关.Rt.RunFor(0.3f);
+        float 死后 = m.Transform.Position.Y;
+        for (int i = 0; i < 40; i++)
+        {
+            关.Rt.RunFrames(1);
+            Assert.True(m.Transform.Position.Y <= 死后 + 0.01f);
+        }
+    }
 }
