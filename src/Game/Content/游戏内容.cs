@@ -19,10 +19,12 @@ public static class 游戏内容
         定义层();
         装载字体();
         框架内容.注册();
-        // 开始场景 first
         关卡内容.注册模板(runtime);
+        // the first scene is registered before every other: it is build index 0
+        开始场景内容.注册场景(runtime);
         关卡内容.注册场景(runtime);
         战斗内容.注册(runtime);
+        开始场景内容.注册预览场景(runtime);
     }
 
     /// <summary>The shipped CJK font becomes every text's default; without it texts still lay out, with no glyphs.</summary>

@@ -78,6 +78,22 @@ public static class 界面工厂
         return text;
     }
 
+    /// <summary>A single-line rich label whose inline &lt;sprite&gt; tags draw from <paramref name="精灵集"/>.</summary>
+    public static RichText 富文本(string 名字, Transform 父, string 文字, float 字号, Vector2 尺寸, Vector2 位置, SpriteAsset? 精灵集,
+        Color? 颜色 = null, TextAnchor 对齐 = TextAnchor.MiddleCenter, Vector2? 锚点 = null)
+    {
+        RectTransform rt = 放置(新建(名字, 父), 尺寸, 位置, 锚点);
+        var text = rt.GameObject.AddComponent<RichText>();
+        text.SpriteAsset = 精灵集;
+        text.Text = 文字;
+        text.FontSize = 字号;
+        text.Color = 颜色 ?? Color.White;
+        text.Alignment = 对齐;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+
     /// <summary>A button with a background image and a label child named "Text".</summary>
     public static Button 按钮(string 名字, Transform 父, Sprite? 精灵, Vector2 尺寸, Vector2 位置, string 文字 = "",
         float 字号 = 48, Color? 底色 = null, Vector2? 锚点 = null, Action? 点击 = null)

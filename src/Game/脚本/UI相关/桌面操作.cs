@@ -1,0 +1,71 @@
+namespace Shellfall.Game;
+
+/// <summary>
+/// Keyboard and mouse habits of the desktop build, for the menus and the levels alike (it lives on the object that
+/// survives scene loads): Esc closes the topmost menu box or pauses and resumes a level, the wheel and the arrow
+/// keys turn the level-select pages, F11 toggles fullscreen.
+/// </summary>
+public class 桌面操作 : Behaviour
+{
+    public const string 游戏界面面板名 = "游戏界面UI面板";
+
+    /// <summary>A wheel keeps sending notches while it spins (a touchpad many small ones): one page per this many seconds.</summary>
+    public float 滚轮翻页间隔 = 0.25f;
+
+    [NonSerialized] private float _上次滚轮翻页 = float.NegativeInfinity;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.F11)) Screen.FullScreen = !Screen.FullScreen;
+        if (Input.GetKeyDown(KeyCode.Escape)) 返回();
+        int 方向 = 翻页方向();
+        if (方向 != 0) 翻页(方向);
+    }
+
+    /// <summary>What Esc does: the topmost open thing closes, or the level pauses (and resumes).</summary>
+    public void 返回()
+    {
+        UI事件? 事件 = GetComponent<UI事件>();
+        if (!事件) return;
+        if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面)
+        {
+            if (游戏界面.暂停框 && 游戏界面.暂停框!.ActiveSelf) 事件!.游戏继续按钮调用();
+            // time stands still without the pause box: the level has ended and its results are up
+            else if (Time.TimeScale != 0) 事件!.游戏暂停按钮调用();
+            return;
+        }
+        if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.关闭最上面的提示框()) return;
+        if (关闭(设置面板.面板名) || 关闭(无限体力面板.面板名) || 关闭(商店面板.面板名) || 关闭(排行榜面板.面板名)) return;
+        if (取面板(关卡选择面板.面板名) is { } 选关 && 选关.GameObject.ActiveInHierarchy) 事件!.选关界面返回主菜单界面按钮调用();
+    }
+
+    private int 翻页方向()
+    {
+        if (Input.GetKeyDown(KeyCode.RightArrow)) return 1;
+        if (Input.GetKeyDown(KeyCode.LeftArrow)) return -1;
+        Vector2 滚轮 = Input.MouseScrollDelta;
+        float 量 = MathF.Abs(滚轮.X) > MathF.Abs(滚轮.Y) ? 滚轮.X : -滚轮.Y;
+        if (量 == 0 || Time.UnscaledTime - _上次滚轮翻页 < 滚轮翻页间隔) return 0;
+        _上次滚轮翻页 = Time.UnscaledTime;
+        return 量 > 0 ? 1 : -1;
+    }
+
+    private static void 翻页(int 方向)
+    {
+        // only the level select's own list, and only while nothing is open over it
+        if (取面板(关卡选择面板.面板名) is not { } 选关 || !选关.GameObject.ActiveInHierarchy) return;
+        if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.有提示框打开) return;
+        选关滚动视图滑动脚本? 列表 = 选关.GetComponentInChildren<选关滚动视图滑动脚本>();
+        if (列表) 列表!.翻页(方向);
+    }
+
+    private static bool 关闭(string 面板名)
+    {
+        if (取面板(面板名) is not { } 面板 || !面板.GameObject.ActiveInHierarchy) return false;
+        面板.隐藏自己();
+        return true;
+    }
+
+    private static 面板控制基类? 取面板(string 面板名) =>
+        UI管理器.GetInstance().All已加载面板.TryGetValue(面板名, out 面板控制基类? 面板) && 面板 ? 面板 : null;
+}

@@ -1,0 +1,47 @@
+namespace Shellfall.Game;
+
+/// <summary>
+/// One level button of the level select (and the endless-mode button's level): which scene it enters, whether
+/// it is unlocked, and, for a numbered level, its number, lock and crown shown every frame.
+/// </summary>
+public class 选关按钮脚本 : Behaviour
+{
+    public const string 关卡场景前缀 = "关卡_";
+    public const string 无尽关卡场景名 = "无尽关卡";
+
+    public string 当前关卡名字 = "";
+    public int 当前关卡编号;
+    public bool 是否已解锁;
+    public Text? 字;
+    public GameObject? 锁;
+    public GameObject? 皇冠;
+    public bool 是否是无尽关卡;
+
+    // the tile behind the number: its sprite follows the state (optional scene content)
+    public Image? 底图;
+    public Sprite? 锁定底图;
+    public Sprite? 解锁底图;
+    public Sprite? 通关底图;
+
+    public static string 场景名(int 关卡编号) => 关卡场景前缀 + 界面文本.整数(关卡编号);
+
+    protected override void Start() => 当前关卡名字 = 是否是无尽关卡 ? 无尽关卡场景名 : 场景名(当前关卡编号);
+
+    protected override void Update()
+    {
+        if (是否是无尽关卡) return;
+        bool 已通关 = 系统脚本.GetInstance().已通关关卡数.Contains(当前关卡名字);
+        if (字)
+        {
+            资源栏刷新.设置文本(字, 界面文本.整数(当前关卡编号));
+            资源栏刷新.设置可见(字, 是否已解锁);
+        }
+        if (锁 && 锁!.ActiveSelf == 是否已解锁) 锁.SetActive(!是否已解锁);
+        if (皇冠 && 皇冠!.ActiveSelf != 已通关) 皇冠.SetActive(已通关);
+        if (底图)
+        {
+            Sprite? 底 = !是否已解锁 ? 锁定底图 : 已通关 ? 通关底图 : 解锁底图;
+            if (底 && 底图!.Sprite != 底) 底图.Sprite = 底;
+        }
+    }
+}
