@@ -6,7 +6,7 @@ namespace Shellfall.Game;
 /// </summary>
 internal static class 商店构建
 {
-    private const float 行宽 = 900, 行高 = 226;
+    private const float 行宽 = 900, 行高 = 226, 行距 = 254;
 
     public static 商店面板 构建(RectTransform 父, UI事件 事件, AudioClip? 收银音效)
     {
@@ -15,7 +15,7 @@ internal static class 商店构建
         Image 遮罩 = 界面工厂.遮罩("遮罩", 面板, 0.62f);
         // the top bar (coins, bullets) shows through
         ((RectTransform)遮罩.Transform).OffsetMax = new Vector2(0, -190);
-        RectTransform 框 = 菜单构件.框(面板, new Vector2(980, 1580), new Vector2(0, -110), "商店", "面板_大",
+        RectTransform 框 = 菜单构件.框(面板, new Vector2(980, 1500), new Vector2(0, -140), "商店", "面板_大",
             菜单构件.点击(事件, 商店.关闭按钮调用));
 
         var 金币图 = new SpriteAsset();
@@ -35,7 +35,7 @@ internal static class 商店构建
 
     private static RectTransform 行(RectTransform 框, int 序号, string 名字, string 图标)
     {
-        Image 底 = 界面工厂.图片(名字 + "_行", 框, 界面工厂.UI精灵("面板_内框"), new Vector2(行宽, 行高), new Vector2(0, -250 - 序号 * (行高 + 22)), null, 菜单构件.顶部);
+        Image 底 = 界面工厂.图片(名字 + "_行", 框, 界面工厂.UI精灵("面板_内框"), new Vector2(行宽, 行高), new Vector2(0, -240 - 序号 * 行距), null, 菜单构件.顶部);
         底.RaycastTarget = false;
         Image 图 = 界面工厂.图片(名字 + "_图标", 底.Transform, 界面工厂.UI精灵(图标), new Vector2(170, 170), new Vector2(-345, 0));
         图.RaycastTarget = false;
@@ -51,7 +51,7 @@ internal static class 商店构建
         菜单构件.无换行(界面工厂.文本(名字 + "_说明", 底, 说明, 30, new Vector2(420, 44), new Vector2(-30, -62), new Color(0.45f, 0.38f, 0.5f), TextAnchor.MiddleLeft));
 
         Button 按钮 = 界面工厂.按钮(名字 + "_升级按钮", 底, 界面工厂.UI精灵("按钮_绿"), new Vector2(230, 176), new Vector2(314, 0));
-        界面工厂.富文本(名字 + "_金币描述", 按钮.Transform, "", 46, new Vector2(210, 150), new Vector2(0, 6), 金币图);
+        界面工厂.富文本(名字 + "_金币描述", 按钮.Transform, "", 52, new Vector2(210, 150), new Vector2(0, 6), 金币图);
         // purchases ring the till; no click sound on top of it
         按钮.OnClick.AddListener(升级);
     }
@@ -63,13 +63,13 @@ internal static class 商店构建
         Slider 滑动条 = 界面工厂.滑动条("购买子弹_滑动条", 底, new Vector2(380, 40), new Vector2(-50, -40), 1, 1, 1);
         滑动条.WholeNumbers = true;
         Button 按钮 = 界面工厂.按钮("购买子弹_按钮", 底, 界面工厂.UI精灵("按钮_黄"), new Vector2(230, 176), new Vector2(314, 0));
-        界面工厂.富文本("购买子弹_按钮文本", 按钮.Transform, "", 46, new Vector2(210, 150), new Vector2(0, 6), 金币图);
+        界面工厂.富文本("购买子弹_按钮文本", 按钮.Transform, "", 52, new Vector2(210, 150), new Vector2(0, 6), 金币图, 菜单构件.黄底字);
         按钮.OnClick.AddListener(商店.购买子弹按钮调用);
     }
 
     private static void 广告行(RectTransform 框, 商店面板 商店, UI事件 事件)
     {
-        float y = -250 - 4 * (行高 + 22);
+        float y = -240 - 4 * 行距;
         广告按钮(框, "视频子弹按钮", "商店_视频子弹", "子弹 +" + 商店面板.广告子弹奖励, new Vector2(-224, y), 商店.购买子弹按钮广告调用, 事件);
         广告按钮(框, "视频金币按钮", "商店_视频金币", "金币 +" + 商店面板.广告金币奖励, new Vector2(224, y), 商店.购买金币按钮广告调用, 事件);
     }
@@ -79,8 +79,6 @@ internal static class 商店构建
         Button 按钮 = 界面工厂.按钮(名字, 框, 界面工厂.UI精灵("按钮_紫"), new Vector2(430, 190), 位置, 锚点: 菜单构件.顶部);
         Image 图 = 界面工厂.图片("图标", 按钮.Transform, 界面工厂.UI精灵(图标), new Vector2(140, 140), new Vector2(-130, 8));
         图.RaycastTarget = false;
-        Image 视频 = 界面工厂.图片("视频", 按钮.Transform, 界面工厂.UI精灵("广告视频"), new Vector2(64, 64), new Vector2(-80, -40));
-        视频.RaycastTarget = false;
         菜单构件.无换行(界面工厂.文本("文字", 按钮.Transform, 文字, 44, new Vector2(260, 70), new Vector2(66, 30)));
         菜单构件.无换行(界面工厂.文本("免费", 按钮.Transform, "看视频免费领", 30, new Vector2(260, 50), new Vector2(66, -32), 菜单构件.倒计时字));
         按钮.OnClick.AddListener(事件.按钮点击音效);

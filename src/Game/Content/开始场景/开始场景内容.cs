@@ -54,6 +54,8 @@ public static class 开始场景内容
 
         AudioClip? 主菜单音乐 = Resources.Load<AudioClip>("音乐/主菜单");
         系统对象(主菜单音乐, Resources.Load<AudioClip>("音效/按钮点击"), Resources.Load<AudioClip>("音效/解锁"));
+        // the pool is the scene's own: each level brings its own, and the sound players park in whichever is there
+        new GameObject("对象池管理器").AddComponent<对象池管理器>();
         var 音频 = new GameObject("音频管理器");
         音频.AddComponent<AudioSource>();
         音频.AddComponent<音频管理器>();

@@ -9,6 +9,7 @@ internal static class 菜单构件
     public static readonly Color 深色字 = new(0.29f, 0.18f, 0.36f);
     public static readonly Color 金色字 = new(1f, 0.84f, 0.25f);
     public static readonly Color 倒计时字 = new(1f, 0.93f, 0.62f);
+    public static readonly Color 黄底字 = new(0.45f, 0.24f, 0.05f);
     public static readonly Vector2 顶部 = new(0.5f, 1);
     public static readonly Vector2 底部 = new(0.5f, 0);
 
@@ -50,7 +51,7 @@ internal static class 菜单构件
         字.Wrap = false;
         if (关闭.Length > 0)
         {
-            Button 关 = 图标按钮("关闭按钮", 框矩形, "圆按钮_红", "关闭", 120, new Vector2(-14, -14), new Vector2(1, 1));
+            Button 关 = 图标按钮(标题 + "_关闭按钮", 框矩形, "圆按钮_红", "关闭", 120, new Vector2(-14, -14), new Vector2(1, 1));
             foreach (Action a in 关闭) 关.OnClick.AddListener(a);
         }
         return 框矩形;
@@ -69,7 +70,9 @@ internal static class 菜单构件
     public static Button 文字按钮(string 名字, Transform 父, string 底图, Vector2 尺寸, Vector2 位置, string 文字, float 字号, string? 图标 = null)
     {
         Button 按钮 = 界面工厂.按钮(名字, 父, 界面工厂.UI精灵(底图), 尺寸, 位置);
-        Text 字 = 界面工厂.文本("文字", 按钮.Transform, 文字, 字号, new Vector2(尺寸.X - 40, 尺寸.Y - 20), new Vector2(0, 6));
+        // white reads badly on the yellow button
+        Color 字色 = 底图 == "按钮_黄" ? 黄底字 : Color.White;
+        Text 字 = 界面工厂.文本("文字", 按钮.Transform, 文字, 字号, new Vector2(尺寸.X - 40, 尺寸.Y - 20), new Vector2(0, 6), 字色);
         字.Wrap = false;
         if (图标 is not null)
         {

@@ -53,5 +53,9 @@ public class 设置面板 : 面板控制基类
 
     public void 关闭按钮调用() => 隐藏自己();
 
-    public void 播放滑块播放音效() => 音频管理器.GetInstance().播放音效_不重复(系统脚本.GetInstance().按钮点击音效, 1, 1, 1, 1);
+    public void 播放滑块播放音效()
+    {
+        AudioClip? 点击 = 系统脚本.GetInstance().按钮点击音效;
+        if (点击) 音频管理器.GetInstance().播放音效_不重复(点击!, 1, 1, 1, 1);
+    }
 }
