@@ -96,12 +96,28 @@ internal sealed class 菜单测试环境 : IDisposable
         lock (日志.条目) return 日志.条目.Count(e => e.Text == 文本);
     }
 
-    /// <summary>A level scene reduced to what the menus touch: a camera, the scene's pool and the object the pause box's handlers sit on.</summary>
+    /// <summary>
+    /// A level scene reduced to what the menus touch: a camera, the scene's pool, the in-level panel with its pause
+    /// button and box, and the object the pause box's handlers sit on.
+    /// </summary>
     private static void 替身关卡()
     {
         new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         new GameObject("对象池管理器").AddComponent<对象池管理器>();
+        RectTransform 面板 = 界面工厂.面板(桌面操作.游戏界面面板名, 界面工厂.画布("关卡画布").Transform);
+        var 界面 = 面板.GameObject.AddComponent<游戏界面UI面板>();
+        界面.暂停按钮 = 界面工厂.新建("暂停按钮", 面板).GameObject;
+        界面.暂停框 = 界面工厂.新建("暂停框", 面板).GameObject;
+        界面.暂停框.SetActive(false);
         new GameObject("替身关卡").AddComponent<UI事件>();
+    }
+
+    public void 按键(KeyCode 键)
+    {
+        Runtime.Headless!.PressKey(键);
+        Runtime.RunFrame();
+        Runtime.Headless.ReleaseKey(键);
+        Runtime.RunFrame();
     }
 
     public void Dispose()

@@ -1,0 +1,82 @@
+namespace Shellfall.Game.Tests.菜单;
+
+public class 桌面操作测试
+{
+    [Fact]
+    public void Esc一层层关掉最上面的东西_主菜单上什么也不做()
+    {
+        using var 环境 = new 菜单测试环境().启动();
+        环境.系统.钥匙数 = 1;
+        环境.按关卡(5);
+        Assert.True(环境.打开(环境.提示.钥匙解锁提示框));
+
+        环境.按键(KeyCode.Escape);
+        Assert.False(环境.打开(环境.提示.钥匙解锁提示框));
+        Assert.Equal(1, 环境.系统.钥匙数);
+        Assert.True(环境.面板<关卡选择面板>(关卡选择面板.面板名).GameObject.ActiveSelf);
+
+        环境.按键(KeyCode.Escape);
+        Assert.False(环境.面板<关卡选择面板>(关卡选择面板.面板名).GameObject.ActiveSelf);
+        Assert.True(环境.面板<主界面UI面板>(主界面UI面板.面板名).GameObject.ActiveSelf);
+
+        环境.点击("商店按钮");
+        环境.按键(KeyCode.Escape);
+        Assert.False(环境.面板<商店面板>(商店面板.面板名).GameObject.ActiveSelf);
+        环境.按键(KeyCode.Escape);
+        Assert.True(环境.面板<主界面UI面板>(主界面UI面板.面板名).GameObject.ActiveSelf);
+        Assert.Equal(开始场景内容.场景名, 环境.场景);
+    }
+
+    [Fact]
+    public void 关卡里Esc和暂停按钮一样暂停_再按继续()
+    {
+        using var 环境 = new 菜单测试环境().启动();
+        环境.按关卡(1);
+        游戏界面UI面板 界面 = 环境.面板<游戏界面UI面板>(桌面操作.游戏界面面板名);
+
+        环境.按键(KeyCode.Escape);
+        Assert.Equal(0, Time.TimeScale);
+        Assert.True(界面.暂停框!.ActiveSelf);
+        Assert.False(界面.暂停按钮!.ActiveSelf);
+
+        环境.按键(KeyCode.Escape);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.False(界面.暂停框.ActiveSelf);
+    }
+
+    [Fact]
+    public void 方向键和滚轮翻选关页_一圈滚轮只翻一页()
+    {
+        using var 环境 = new 菜单测试环境().启动();
+        环境.点击("开始按钮");
+        选关滚动视图滑动脚本 列表 = Object.FindObjectOfType<选关滚动视图滑动脚本>()!;
+
+        环境.按键(KeyCode.RightArrow);
+        Assert.Equal(1, 列表.当前显示页数);
+        环境.按键(KeyCode.LeftArrow);
+        环境.按键(KeyCode.LeftArrow);
+        Assert.Equal(0, 列表.当前显示页数);
+
+        for (int i = 0; i < 3; i++)
+        {
+            环境.Runtime.Headless!.Queue(s => s.AddScroll(new Vector2(0, -1)));
+            环境.Runtime.RunFrame();
+        }
+        Assert.Equal(1, 列表.当前显示页数);
+        环境.Runtime.RunFor(0.3f);
+        环境.Runtime.Headless!.Queue(s => s.AddScroll(new Vector2(0, 1)));
+        环境.Runtime.RunFrame();
+        Assert.Equal(0, 列表.当前显示页数);
+    }
+
+    [Fact]
+    public void F11切换全屏()
+    {
+        using var 环境 = new 菜单测试环境().启动();
+        Assert.False(Screen.FullScreen);
+        环境.按键(KeyCode.F11);
+        Assert.True(Screen.FullScreen);
+        环境.按键(KeyCode.F11);
+        Assert.False(Screen.FullScreen);
+    }
+}
