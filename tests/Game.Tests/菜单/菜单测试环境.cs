@@ -17,6 +17,8 @@ internal sealed class 菜单测试环境 : IDisposable
 
     /// <summary>How many numbered stand-in levels to register ("关卡_1" …), besides the endless level.</summary>
     public int 关卡数 { get; init; } = 36;
+
+    /// <summary>Keeps the game's own level scenes where it has them; stand-ins fill only the numbers it lacks.</summary>
     public bool 真实关卡 { get; init; }
 
     public Runtime Runtime { get; private set; } = null!;
@@ -33,10 +35,12 @@ internal sealed class 菜单测试环境 : IDisposable
         日志 = new 日志捕获();
         Application.PersistentDataPath = 数据文件夹;
         游戏内容.注册(Runtime);
-        if (!真实关卡)
+        var 已有 = new HashSet<string>();
+        for (int i = 0; i < Runtime.Scenes.SceneCountInBuildSettings; i++) 已有.Add(Runtime.Scenes.NameOf(i));
+        for (int i = 0; i <= 关卡数; i++)
         {
-            for (int i = 1; i <= 关卡数; i++) Runtime.Scenes.Register(选关按钮脚本.场景名(i), _ => 替身关卡());
-            Runtime.Scenes.Register(选关按钮脚本.无尽关卡场景名, _ => 替身关卡());
+            string 名 = i == 0 ? 选关按钮脚本.无尽关卡场景名 : 选关按钮脚本.场景名(i);
+            if (!真实关卡 || !已有.Contains(名)) Runtime.Scenes.Register(名, _ => 替身关卡());
         }
         Runtime.Scenes.LoadNow(开始场景内容.场景名);
         Runtime.RunFrames(2);
