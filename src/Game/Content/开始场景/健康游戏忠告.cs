@@ -13,11 +13,17 @@ internal static class 健康游戏忠告
 
     public const string 忠告 = "抵制不良游戏，拒绝盗版游戏。\n注意自我保护，谨防受骗上当。\n适度游戏益脑，沉迷游戏伤身。\n合理安排时间，享受健康生活。";
 
+    public const string 遮罩名 = "健康游戏忠告遮罩";
+    private const float 遮罩透明度 = 0.55f;
+
     private static readonly string[] 淡入淡出路径 = [对象名, 对象名 + "/忠告标题", 对象名 + "/忠告文本"];
 
     /// <summary>Builds the notice under the panel and puts the animator that drives it on the panel's object.</summary>
     public static void 构建(RectTransform 面板)
     {
+        // dims the menu behind the notice while it shows; clicks pass through it
+        Image 遮罩 = 界面工厂.遮罩(遮罩名, 面板, 0);
+        遮罩.RaycastTarget = false;
         Image 底 = 界面工厂.图片(对象名, 面板, 界面工厂.UI精灵("健康游戏忠告"), new Vector2(960, 460), new Vector2(0, -40));
         底.RaycastTarget = false;
         // drawn at its own size: no slicing needed, and its shield keeps its proportions in a small window
@@ -41,9 +47,11 @@ internal static class 健康游戏忠告
         控制器.AddParameter(参数名, AnimatorControllerParameterType.Bool);
         AnimationClip 隐藏 = new("忠告隐藏");
         foreach (string 路径 in 淡入淡出路径) 隐藏.SetCurve(路径, AnimatedProperty.ColorA, new Keyframe(0, 0));
+        隐藏.SetCurve(遮罩名, AnimatedProperty.ColorA, new Keyframe(0, 0));
         AnimationClip 显示 = new("忠告显示");
         foreach (string 路径 in 淡入淡出路径)
             显示.SetCurve(路径, AnimatedProperty.ColorA, new Keyframe(0, 0), new Keyframe(0.3f, 1), new Keyframe(显示秒数 - 0.5f, 1), new Keyframe(显示秒数, 0));
+        显示.SetCurve(遮罩名, AnimatedProperty.ColorA, new Keyframe(0, 0), new Keyframe(0.3f, 遮罩透明度), new Keyframe(显示秒数 - 0.5f, 遮罩透明度), new Keyframe(显示秒数, 0));
         foreach (AnimatedProperty 轴 in (ReadOnlySpan<AnimatedProperty>)[AnimatedProperty.ScaleX, AnimatedProperty.ScaleY])
             显示.SetCurve(对象名, 轴, new Keyframe(0, 0.7f), new Keyframe(0.22f, 1.06f), new Keyframe(0.36f, 1), new Keyframe(显示秒数 - 0.5f, 1), new Keyframe(显示秒数, 0.92f));
 

@@ -117,6 +117,6 @@ public static class 开始场景内容
         if (!模板) return;
         GameObject 日志 = Object.Instantiate(模板!);
         日志.GetComponent<日志管理器>()!.日志保存路径 = Path.Combine(Application.PersistentDataPath, 日志文件夹名);
-        Object.DontDestroyOnLoad(日志);
+        日志.AddComponent<常驻>();
     }
 }
