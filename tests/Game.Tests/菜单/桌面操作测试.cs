@@ -28,6 +28,19 @@ public class 桌面操作测试
     }
 
     [Fact]
+    public void 视频播放时Esc不动下面的提示框()
+    {
+        using var 环境 = new 菜单测试环境().启动();
+        环境.按关卡(5);
+        环境.点击("钥匙不足_广告按钮");
+        环境.Runtime.RunFor(桌面激励视频.加载秒数 + 0.5f);
+        Assert.NotNull(Object.FindObjectOfType<桌面广告画面>());
+
+        环境.按键(KeyCode.Escape);
+        Assert.True(环境.打开(环境.提示.钥匙不足提示框));
+    }
+
+    [Fact]
     public void 关卡里Esc和暂停按钮一样暂停_再按继续()
     {
         using var 环境 = new 菜单测试环境().启动();

@@ -8,11 +8,11 @@ namespace Shellfall.Game.Tests.菜单;
 /// </summary>
 public class 菜单截图测试
 {
-    private static Color32[] 截图(string 场景, out int 宽, out int 高)
+    private static Color32[] 截图(string 场景, out int 宽, out int 高, int 帧数 = 30)
     {
         string? why = WindowRunner.Unavailable();
         Skip.If(why is not null, why);
-        var (code, output, shot) = WindowRunner.Screenshot(场景, 30);
+        var (code, output, shot) = WindowRunner.Screenshot(场景, 帧数);
         Assert.True(code == 0, output);
         Color32[] px = WindowRunner.Pixels(shot, out 宽, out 高);
         Assert.Equal((540, 960), (宽, 高));
@@ -40,9 +40,10 @@ public class 菜单截图测试
     private static bool 亮(Color32 c) => c.R + c.G + c.B > 280 && !金黄(c);
 
     [SkippableFact]
-    public void 主界面_天空背景_资源栏和数字_金色标题_圆按钮()
+    public void 主界面_天空背景_资源栏和数字_金色标题_开始按钮_圆按钮()
     {
-        Color32[] px = 截图(开始场景内容.场景名, out int w, out int h);
+        // past the health notice (about five seconds at the window's 90 frames a second)
+        Color32[] px = 截图(开始场景内容.场景名, out int w, out int h, 650);
         Assert.InRange(数(px, w, h, 0, 0.08f, 1, 0.3f, 天蓝), 30_000, int.MaxValue);
         // the resource capsules, with their numbers in white
         Assert.InRange(数(px, w, h, 0.05f, 0.01f, 0.95f, 0.06f, 深紫), 6_000, int.MaxValue);
@@ -50,6 +51,7 @@ public class 菜单截图测试
         // the game's name, and the yellow shop button of the round row
         Assert.InRange(数(px, w, h, 0.2f, 0.18f, 0.8f, 0.28f, 金黄), 1_200, int.MaxValue);
         Assert.InRange(数(px, w, h, 0.1f, 0.66f, 0.9f, 0.76f, 金黄), 1_500, int.MaxValue);
+        Assert.InRange(数(px, w, h, 0.2f, 0.5f, 0.8f, 0.6f, 绿), 12_000, int.MaxValue);
     }
 
     [SkippableFact]

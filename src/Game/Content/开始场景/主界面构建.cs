@@ -9,6 +9,7 @@ internal static class 主界面构建
     {
         RectTransform 面板 = 界面工厂.面板(主界面UI面板.面板名, 父);
         背景(面板, "主菜单");
+        标题(面板);
 
         菜单构件.资源栏(面板, new Vector2(-340, -70), "体力", "体力图标", "体力数据框", "体力倒计时框");
         菜单构件.资源栏(面板, new Vector2(0, -70), "子弹", "子弹图标", "子弹数据框", "子弹倒计时框");
@@ -17,7 +18,6 @@ internal static class 主界面构建
         加金币.OnClick.AddListener(事件.按钮点击音效);
         加金币.OnClick.AddListener(事件.主菜单商店按钮点击调用);
 
-        标题(面板);
         角色(面板, "玩家小人/待机_", 4, 6, new Vector2(-330, -720), new Vector2(255, 270), false);
         角色(面板, "怪物/普通僵尸/走路_", 6, 8, new Vector2(340, -690), new Vector2(390, 305), false);
 

@@ -26,7 +26,8 @@ public class 桌面操作 : Behaviour
     public void 返回()
     {
         UI事件? 事件 = GetComponent<UI事件>();
-        if (!事件) return;
+        // a video covers everything; the player closes it with its own button
+        if (!事件 || Object.FindObjectOfType<桌面广告画面>()) return;
         if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面)
         {
             if (游戏界面.暂停框 && 游戏界面.暂停框!.ActiveSelf) 事件!.游戏继续按钮调用();
