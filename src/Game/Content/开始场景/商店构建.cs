@@ -6,7 +6,7 @@ namespace Shellfall.Game;
 /// </summary>
 internal static class 商店构建
 {
-    private const float 行宽 = 900, 行高 = 226, 行距 = 254;
+    private const float 行宽 = 900, 行高 = 226, 行距 = 260;
 
     public static 商店面板 构建(RectTransform 父, UI事件 事件, AudioClip? 收银音效)
     {
@@ -35,7 +35,7 @@ internal static class 商店构建
 
     private static RectTransform 行(RectTransform 框, int 序号, string 名字, string 图标)
     {
-        Image 底 = 界面工厂.图片(名字 + "_行", 框, 界面工厂.UI精灵("面板_内框"), new Vector2(行宽, 行高), new Vector2(0, -240 - 序号 * 行距), null, 菜单构件.顶部);
+        Image 底 = 界面工厂.图片(名字 + "_行", 框, 界面工厂.UI精灵("面板_内框"), new Vector2(行宽, 行高), new Vector2(0, -262 - 序号 * 行距), null, 菜单构件.顶部);
         底.RaycastTarget = false;
         Image 图 = 界面工厂.图片(名字 + "_图标", 底.Transform, 界面工厂.UI精灵(图标), new Vector2(170, 170), new Vector2(-345, 0));
         图.RaycastTarget = false;
@@ -69,7 +69,7 @@ internal static class 商店构建
 
     private static void 广告行(RectTransform 框, 商店面板 商店, UI事件 事件)
     {
-        float y = -240 - 4 * 行距;
+        float y = -262 - 4 * 行距;
         广告按钮(框, "视频子弹按钮", "商店_视频子弹", "子弹 +" + 商店面板.广告子弹奖励, new Vector2(-224, y), 商店.购买子弹按钮广告调用, 事件);
         广告按钮(框, "视频金币按钮", "商店_视频金币", "金币 +" + 商店面板.广告金币奖励, new Vector2(224, y), 商店.购买金币按钮广告调用, 事件);
     }
