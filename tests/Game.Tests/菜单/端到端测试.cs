@@ -18,7 +18,10 @@ public class 端到端测试
         // the level's loot, as its results panel pays it
         环境.系统.金币数 += 1000;
         环境.系统.钥匙数 += 1;
-        Object.FindObjectOfType<UI事件>()!.游戏返回主界面按钮调用();
+        // Esc brings up the level's pause box, whose button goes back to the menu
+        环境.按键(KeyCode.Escape);
+        Assert.Equal(0, Time.TimeScale);
+        环境.点击("返回主界面按钮");
         环境.Runtime.RunFrames(2);
         Assert.Equal(开始场景内容.场景名, 环境.场景);
         Assert.Equal(1, Time.TimeScale);
