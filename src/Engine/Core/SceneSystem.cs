@@ -132,6 +132,8 @@ public sealed class SceneSystem
             _building = null;
         }
         GameObject.RefreshActive(scene.Roots);
+        // roots the builder kept alive with DontDestroyOnLoad have moved out of the scene but still need waking
+        GameObject.RefreshActive(_dontDestroy.Roots);
     }
 
     /// <summary>Runs a factory with every object it creates made a template.</summary>

@@ -16,6 +16,8 @@ public struct DrawCommand
     public Color Color;
     /// <summary>Nine-slice borders in source pixels: left, bottom, right, top.</summary>
     public Vector4 Border;
+    /// <summary>Screen pixels per border pixel (0 means 1): borders keep their look when the sprite is drawn scaled.</summary>
+    public float BorderScale;
     public int Codepoint;
     public float Thickness;
     public bool FlipX, FlipY;

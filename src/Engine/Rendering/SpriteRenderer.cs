@@ -53,6 +53,7 @@ public class SpriteRenderer : Renderer, ISpriteTarget, IColorTarget
         c.Texture = sprite.Texture;
         c.Source = sprite.Rect;
         c.Border = sprite.Border;
+        c.BorderScale = ppu * MathF.Abs(scale.X) / sprite.PixelsPerUnit;
         c.X = screen.X;
         c.Y = screen.Y;
         c.Width = w;

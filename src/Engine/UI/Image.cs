@@ -65,6 +65,8 @@ public sealed class Image : Graphic, ISpriteTarget
         c.Texture = sprite.Texture;
         c.Source = source;
         c.Border = sliced ? sprite.Border : default;
+        // borders are measured in reference pixels at 100 pixels per unit, like the rest of the layout
+        if (sliced) c.BorderScale = c.Width / r.Width * (100f / sprite.PixelsPerUnit);
         c.Color = color;
     }
 

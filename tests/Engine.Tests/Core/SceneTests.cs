@@ -69,6 +69,26 @@ public class SceneTests : IDisposable
         Assert.Equal("乙", SceneManager.GetActiveScene().Name);
     }
 
+    private sealed class Starter : Behaviour
+    {
+        public bool Started;
+        protected override void Start() => Started = true;
+    }
+
+    [Fact]
+    public void An_object_kept_alive_while_its_scene_is_built_still_wakes_and_starts()
+    {
+        _rt.Scenes.Register("常驻", _ =>
+        {
+            var keeper = new GameObject("常驻物");
+            keeper.AddComponent<Starter>();
+            Object.DontDestroyOnLoad(keeper);
+        });
+        _rt.Scenes.LoadNow("常驻");
+        _rt.RunFrames(1);
+        Assert.True(GameObject.Find("常驻物")!.GetComponent<Starter>()!.Started);
+    }
+
     [Theory]
     [InlineData("不存在")]
     [InlineData("")]

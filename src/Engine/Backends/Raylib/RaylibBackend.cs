@@ -105,16 +105,8 @@ public sealed class RaylibBackend : IBackend
                 NVec origin = new(c.OriginX, c.OriginY);
                 if (c.Kind == DrawKind.NineSlice && c.Border != Vector4.Zero)
                 {
-                    var patch = new NPatchInfo
-                    {
-                        Source = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height),
-                        Left = (int)c.Border.X,
-                        Bottom = (int)c.Border.Y,
-                        Right = (int)c.Border.Z,
-                        Top = (int)c.Border.W,
-                        Layout = NPatchLayout.NinePatch,
-                    };
-                    Raylib.DrawTextureNPatch(tex, patch, dst, origin, c.Rotation, ToRl(c.Color));
+                    DrawNineSlice(tex, in c);
+                    break;
                 }
                 else Raylib.DrawTexturePro(tex, src, dst, origin, c.Rotation, ToRl(c.Color));
                 break;
@@ -144,6 +136,36 @@ public sealed class RaylibBackend : IBackend
                 if (_scissor) Raylib.EndScissorMode();
                 _scissor = false;
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Nine patches drawn one by one: raylib's own nine-patch keeps borders at texture size, we scale them. Every
+    /// patch turns about the command's shared origin.
+    /// </summary>
+    private static void DrawNineSlice(RlTexture tex, in DrawCommand c)
+    {
+        float scale = c.BorderScale > 0 ? c.BorderScale : 1;
+        Rect s = c.Source;
+        float l = c.Border.X, b = c.Border.Y, r = c.Border.Z, t = c.Border.W;
+        float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
+        // borders never take more than the whole quad
+        float fx = dl + dr > c.Width && dl + dr > 0 ? c.Width / (dl + dr) : 1;
+        float fy = dt + db > c.Height && dt + db > 0 ? c.Height / (dt + db) : 1;
+        dl *= fx; dr *= fx; dt *= fy; db *= fy;
+        Span<float> sx = stackalloc float[] { s.X, s.X + l, s.X + s.Width - r, s.X + s.Width };
+        Span<float> sy = stackalloc float[] { s.Y, s.Y + t, s.Y + s.Height - b, s.Y + s.Height };
+        Span<float> dx = stackalloc float[] { 0, dl, c.Width - dr, c.Width };
+        Span<float> dy = stackalloc float[] { 0, dt, c.Height - db, c.Height };
+        RlColor tint = ToRl(c.Color);
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
+            if (w <= 0.01f || h <= 0.01f || sx[i + 1] <= sx[i] || sy[j + 1] <= sy[j]) continue;
+            var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+            var dst = new Rectangle(c.X, c.Y, w, h);
+            Raylib.DrawTexturePro(tex, src, dst, new NVec(c.OriginX - dx[i], c.OriginY - dy[j]), c.Rotation, tint);
         }
     }
 
