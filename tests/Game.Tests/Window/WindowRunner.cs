@@ -12,7 +12,19 @@ internal static class WindowRunner
         return File.Exists("/usr/bin/xvfb-run") ? null : "no display and no xvfb-run (install xvfb)";
     }
 
+    /// <summary>
+    /// Runs the executable for a screenshot. xvfb-run -a can lose the race for a display number to another X server
+    /// starting at the same moment, so it starts its search at a random number and a lost race is tried again.
+    /// </summary>
     public static (int ExitCode, string Output, string Screenshot) Screenshot(string scene, int frames, string? dataDir = null)
+    {
+        var result = ScreenshotOnce(scene, frames, dataDir);
+        for (int attempt = 0; attempt < 3 && result.ExitCode != 0 && result.Output.Contains("open display"); attempt++)
+            result = ScreenshotOnce(scene, frames, dataDir);
+        return result;
+    }
+
+    private static (int ExitCode, string Output, string Screenshot) ScreenshotOnce(string scene, int frames, string? dataDir)
     {
         string dir = Path.Combine(Path.GetTempPath(), "shellfall-shot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -20,7 +32,7 @@ internal static class WindowRunner
         string dll = Path.Combine(AppContext.BaseDirectory, "Shellfall.dll");
         var args = new List<string> { dll, "--screenshot", shot, "--frames", frames.ToString(), "--scene", scene, "--data-dir", dataDir ?? Path.Combine(dir, "data") };
         var psi = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", .. args])
+            ? new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-n", System.Random.Shared.Next(100, 30000).ToString(), "-s", "-screen 0 1280x1024x24", "dotnet", .. args])
             : new ProcessStartInfo("dotnet", args);
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;

@@ -13,9 +13,6 @@ public class 菜单截图测试
         string? why = WindowRunner.Unavailable();
         Skip.If(why is not null, why);
         var (code, output, shot) = WindowRunner.Screenshot(场景, 帧数);
-        // xvfb-run -a can lose the race for a display number to another X server starting at the same moment
-        for (int 次 = 0; 次 < 2 && code != 0 && output.Contains("Failed to open display"); 次++)
-            (code, output, shot) = WindowRunner.Screenshot(场景, 帧数);
         Assert.True(code == 0, output);
         Color32[] px = WindowRunner.Pixels(shot, out 宽, out 高);
         Assert.Equal((540, 960), (宽, 高));
