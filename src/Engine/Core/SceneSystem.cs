@@ -47,6 +47,9 @@ public sealed class SceneSystem
 
     public string NameOf(int buildIndex) => (uint)buildIndex < (uint)_registry.Count ? _registry[buildIndex].Name : "";
 
+    /// <summary>The build index of a registered scene, or -1.</summary>
+    public int IndexOfName(string name) => IndexOf(name);
+
     private int IndexOf(string name)
     {
         for (int i = 0; i < _registry.Count; i++)

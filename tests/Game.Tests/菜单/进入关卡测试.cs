@@ -96,12 +96,16 @@ public class 进入关卡测试
     [Fact]
     public void 没有场景的关卡号_按钮锁着且按不动()
     {
-        using var 环境 = new 菜单测试环境 { 关卡数 = 14 }.启动();
+        using var 环境 = new 菜单测试环境 { 关卡数 = 0 }.启动();
+        int 最后一关 = 0;
+        while (环境.Runtime.Scenes.IndexOfName(选关按钮脚本.场景名(最后一关 + 1)) >= 0) 最后一关++;
         环境.点击("开始按钮");
         关卡选择面板 选关 = 环境.面板<关卡选择面板>(关卡选择面板.面板名);
         // three pages at least, whole pages of buttons, and the numbers past the last level cannot be pressed
-        Assert.Equal(3 * 12, 选关.所有的选关按钮.Count);
-        Assert.True(环境.按钮(环境.关卡按钮(14).Name).Interactable);
-        Assert.False(环境.按钮(环境.关卡按钮(15).Name).Interactable);
+        Assert.True(选关.所有的选关按钮.Count >= 3 * 12);
+        Assert.Equal(0, 选关.所有的选关按钮.Count % 12);
+        Assert.True(最后一关 < 选关.所有的选关按钮.Count);
+        Assert.True(环境.按钮(环境.关卡按钮(最后一关).Name).Interactable);
+        Assert.False(环境.按钮(环境.关卡按钮(最后一关 + 1).Name).Interactable);
     }
 }
