@@ -17,6 +17,8 @@ public static class 关卡内容
     {
         LayerMask.Define(关卡场景.堆叠块层, "堆叠块");
         LayerMask.Define(关卡场景.棋盘底层, "棋盘底");
+        LayerMask.Define(关卡场景.落出层, "落出");
+        for (int 层 = 0; 层 < 32; 层++) Physics2D.IgnoreLayerCollision(关卡场景.落出层, 层);
         棋盘模板.注册(runtime);
     }
 

@@ -16,6 +16,8 @@ public static class 关卡场景
     public const int 堆叠块层 = 12;
     /// <summary>Layer of the chute and the ground.</summary>
     public const int 棋盘底层 = 13;
+    /// <summary>Touches nothing: a torn-off block that has left the board falls away through everything.</summary>
+    public const int 落出层 = 17;
     public const int 忽略射线层 = 2;
 
     /// <summary>Adds the soldier, his gun, the HUD and the waves; set by the combat side when the game registers.</summary>

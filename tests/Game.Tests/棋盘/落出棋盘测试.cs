@@ -1,0 +1,33 @@
+namespace Shellfall.Game.Tests.棋盘;
+
+public class 落出棋盘测试 : IDisposable
+{
+    private readonly Runtime _rt = Runtime.CreateHeadless();
+
+    public 落出棋盘测试()
+    {
+        Debug.ConsoleOutput = false;
+        游戏内容.注册(_rt);
+    }
+
+    public void Dispose() => _rt.Dispose();
+
+    [Fact]
+    public void A_torn_block_below_the_board_touches_nothing_and_is_removed_further_down()
+    {
+        var 块 = new GameObject("堆叠块") { Layer = 关卡场景.堆叠块层 };
+        块.AddComponent<落出棋盘销毁>();
+        块.Transform.Position = new Vector3(0, 棋盘布局.元素最低y + 1, 0);
+        _rt.RunFrames(1);
+        Assert.Equal(关卡场景.堆叠块层, 块.Layer);
+
+        块.Transform.Position = new Vector3(0, 棋盘布局.元素最低y - 1, 0);
+        _rt.RunFrames(1);
+        Assert.Equal(关卡场景.落出层, 块.Layer);
+        for (int 层 = 0; 层 < 32; 层++) Assert.True(Physics2D.GetIgnoreLayerCollision(关卡场景.落出层, 层));
+
+        块.Transform.Position = new Vector3(0, -20, 0);
+        _rt.RunFrames(1);
+        Assert.False(块);
+    }
+}
