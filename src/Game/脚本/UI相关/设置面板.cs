@@ -39,17 +39,9 @@ public class 设置面板 : 面板控制基类
 
     public override void 隐藏自己() => GameObject.SetActive(false);
 
-    public void 背景音乐滑动条值改变调用(float 值)
-    {
-        if (背景音乐_图标) 背景音乐_图标!.Sprite = 值 != 0 ? 背景图标_打开 : 背景图标_关闭;
-        音频管理器.GetInstance().更改背景音量(值);
-    }
+    public void 背景音乐滑动条值改变调用(float 值) => 音量滑动条.背景音乐改变(背景音乐_图标, 背景图标_打开, 背景图标_关闭, 值);
 
-    public void 音效滑动条值改变调用(float 值)
-    {
-        if (音效_图标) 音效_图标!.Sprite = 值 != 0 ? 音效图标_打开 : 音效图标_关闭;
-        音频管理器.GetInstance().音效音量 = 值;
-    }
+    public void 音效滑动条值改变调用(float 值) => 音量滑动条.音效改变(音效_图标, 音效图标_打开, 音效图标_关闭, 值);
 
     public void 关闭按钮调用() => 隐藏自己();
 
