@@ -1,65 +1,113 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.Globalization;
+using System.Reflection;
+
 namespace Shellfall;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>
+/// The command line: the root options that start a game, the tool commands, help and version.
+/// A root option is declared once below, added in the constructor and read into <see cref="GameOptions"/> in <see cref="Read"/>.
+/// </summary>
 internal sealed class CommandLine
 {
-    public bool Headless;
-    public int? Frames;
-    public string? Screenshot;
-    public string? DataDir;
-    public bool Help;
-    public string? Scene;
-    public List<string> Command = new();
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (with --frames N: N frames, then quit)" };
+    private readonly Option<int?> _frames = new("--frames") { Description = "Run N frames, then quit as if the window were closed", HelpName = "N", CustomParser = WholeNumber };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Draw in the window and write the last of the frames as a PNG (default 30 frames)", HelpName = "FILE" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep the save and logs in DIR (default: $SHELLFALL_DATA_DIR, else ~/.local/share/Shellfall)", HelpName = "DIR" };
+    private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene instead of the first one (a level such as 关卡_3, a panel such as 开始场景>商店面板)", HelpName = "NAME" };
 
-    public const string Usage = """
-        Shellfall — drag the cup, drop bullets, save the soldier.
+    public const string Keys = "Keys: drag with the mouse; Esc pauses or closes the top box; F11 toggles fullscreen; F1 shows the log, F2 clears it.";
 
-        Usage: Shellfall [options]
-               Shellfall save inspect FILE
-               Shellfall waves export WAVES.json BOOK.xlsx   (a level's waves into a workbook)
-               Shellfall waves import BOOK.xlsx WAVES.json   (the edited workbook back into the wave file)
+    public RootCommand Root { get; }
 
-        Options:
-          --headless          run without a window (with --frames N: N frames, then quit)
-          --frames N          run N frames, then quit as if the window were closed
-          --screenshot FILE   draw in the window and write the last of the frames as a PNG (default 30 frames)
-          --data-dir DIR      keep the save and logs in DIR (default: $SHELLFALL_DATA_DIR, else ~/.local/share/Shellfall)
-          --scene NAME        start in this scene instead of the first one
-          --help              show this text
-
-        Keys: drag with the mouse; Esc pauses or closes the top box; F11 toggles fullscreen; F1/F2 show and hide the log.
-        """;
-
-    public static CommandLine Parse(string[] args)
+    public CommandLine()
     {
-        var c = new CommandLine();
-        for (int i = 0; i < args.Length; i++)
+        Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            string a = args[i];
-            switch (a)
-            {
-                case "--headless": c.Headless = true; break;
-                case "--help" or "-h": c.Help = true; break;
-                case "--frames":
-                    if (!int.TryParse(Next(args, ref i, a), out int n) || n < 0) throw new ArgumentException("--frames needs a whole number of frames, 0 or more.");
-                    c.Frames = n;
-                    break;
-                case "--screenshot": c.Screenshot = Next(args, ref i, a); break;
-                case "--data-dir": c.DataDir = Next(args, ref i, a); break;
-                case "--scene": c.Scene = Next(args, ref i, a); break;
-                default:
-                    if (a.StartsWith('-')) throw new ArgumentException($"Unknown option '{a}'. Try --help.");
-                    c.Command.Add(a);
-                    break;
-            }
+            _headless, _frames, _screenshot, _dataDir, _scene,
+        };
+        Root.Validators.Add(r =>
+        {
+            if (r.GetValue(_screenshot) is not null && r.GetValue(_headless)) r.AddError("--screenshot needs the window; leave out --headless.");
+        });
+        foreach (Command command in Commands.All()) Root.Subcommands.Add(command);
+        Root.SetAction((r) => Program.RunGame(Read(r), r.InvocationConfiguration.Error));
+
+        // Help ends with the keys and the exit codes, on every command's help; the version is this assembly's, whoever hosts it.
+        foreach (Option option in Root.Options)
+        {
+            if (option is HelpOption help && help.Action is HelpAction standard) help.Action = new HelpWithExitCodes(standard);
+            if (option is VersionOption version) version.Action = new PrintVersion();
         }
-        if (c.Screenshot is not null && c.Headless) throw new ArgumentException("--screenshot needs the window; leave out --headless.");
-        return c;
     }
 
-    private static string Next(string[] args, ref int i, string option)
+    private GameOptions Read(ParseResult r) => new()
     {
-        if (i + 1 >= args.Length) throw new ArgumentException($"{option} needs a value.");
-        return args[++i];
+        Headless = r.GetValue(_headless),
+        Frames = r.GetValue(_frames),
+        Screenshot = r.GetValue(_screenshot),
+        DataDir = r.GetValue(_dataDir),
+        Scene = r.GetValue(_scene),
+    };
+
+    /// <summary>Parses and runs; usage faults print one line per fault and a pointer to --help, and exit 2.</summary>
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ParseResult result = Root.Parse(args);
+        if (result.Action is ParseErrorAction)
+        {
+            foreach (var fault in result.Errors) error.WriteLine(fault.Message);
+            error.WriteLine($"Try '{CommandPath(result.CommandResult)} --help'.");
+            return ExitCodes.BadInput;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    public static int Run(string[] args) => new CommandLine().Run(args, Console.Out, Console.Error);
+
+    private static string CommandPath(System.CommandLine.Parsing.CommandResult command)
+    {
+        var words = new List<string>();
+        for (System.CommandLine.Parsing.SymbolResult? r = command; r is not null; r = r.Parent)
+            if (r is System.CommandLine.Parsing.CommandResult c) words.Insert(0, c.Command is RootCommand ? "Shellfall" : c.Command.Name);
+        return string.Join(' ', words);
+    }
+
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return n;
+        r.AddError($"{((System.CommandLine.Parsing.OptionResult)r.Parent!).Option.Name} needs a whole number, 0 or more (got '{text}').");
+        return null;
+    }
+
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Version);
+            return ExitCodes.Success;
+        }
+    }
+
+    private sealed class HelpWithExitCodes(HelpAction standard) : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            standard.Invoke(parseResult);
+            TextWriter output = parseResult.InvocationConfiguration.Output;
+            if (parseResult.CommandResult.Command is RootCommand)
+            {
+                output.WriteLine(Keys);
+                output.WriteLine();
+            }
+            output.WriteLine(ExitCodes.Help);
+            return ExitCodes.Success;
+        }
     }
 }

@@ -1,68 +1,60 @@
-using Shellfall;
+namespace Shellfall;
 
-CommandLine options;
-try
+internal static class Program
 {
-    options = CommandLine.Parse(args);
-}
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    return 2;
-}
-if (options.Help)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
-if (options.Command.Count > 0) return Commands.Run(options.Command);
+    public static int Main(string[] args) => CommandLine.Run(args);
 
-if (options.DataDir is not null) Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", Path.GetFullPath(options.DataDir));
-
-IBackend backend;
-try
-{
-    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-}
-catch (InvalidOperationException e)
-{
-    Console.Error.WriteLine(e.Message);
-    return 3;
-}
-
-using (var runtime = new Runtime(backend))
-{
-    runtime.GetModule<AudioSystem>().EnsureStarted();
-    Shellfall.Game.游戏内容.注册(runtime);
-    DemoScene.Register(runtime);
-    UiSampleScene.Register(runtime);
-    try
+    /// <summary>Runs the game in a window, or headless, as the options say.</summary>
+    public static int RunGame(GameOptions options, TextWriter error)
     {
-        if (options.Scene is not null) runtime.Scenes.LoadNow(options.Scene);
-        else runtime.Scenes.LoadNow(0);
-    }
-    catch (ArgumentException e)
-    {
-        Console.Error.WriteLine(e.Message);
-        return 2;
-    }
+        if (options.DataDir is not null) Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", Path.GetFullPath(options.DataDir));
 
-    int? frames = options.Frames ?? (options.Screenshot is not null ? 30 : null);
-    if (frames is int n)
-    {
-        if (n > 0) runtime.RunFrames(n - 1);
-        if (options.Screenshot is not null) backend.SaveScreenshot(options.Screenshot);
-        if (n > 0 || options.Screenshot is not null) runtime.RunFrame();
-        runtime.Quit();
-        if (options.Screenshot is not null && !File.Exists(options.Screenshot))
+        IBackend backend;
+        try
         {
-            Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written.");
-            return 1;
+            backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         }
-    }
-    else
-    {
-        runtime.Run();
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.NoDisplay;
+        }
+
+        using (var runtime = new Runtime(backend))
+        {
+            runtime.GetModule<AudioSystem>().EnsureStarted();
+            Shellfall.Game.游戏内容.注册(runtime);
+            DemoScene.Register(runtime);
+            UiSampleScene.Register(runtime);
+            try
+            {
+                if (options.Scene is not null) runtime.Scenes.LoadNow(options.Scene);
+                else runtime.Scenes.LoadNow(0);
+            }
+            catch (ArgumentException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCodes.BadInput;
+            }
+
+            int? frames = options.Frames ?? (options.Screenshot is not null ? 30 : null);
+            if (frames is int n)
+            {
+                if (n > 0) runtime.RunFrames(n - 1);
+                if (options.Screenshot is not null) backend.SaveScreenshot(options.Screenshot);
+                if (n > 0 || options.Screenshot is not null) runtime.RunFrame();
+                runtime.Quit();
+                if (options.Screenshot is not null && !File.Exists(options.Screenshot))
+                {
+                    error.WriteLine($"The screenshot {options.Screenshot} was not written.");
+                    return ExitCodes.FileFault;
+                }
+            }
+            else
+            {
+                runtime.Run();
+            }
+        }
+        return ExitCodes.Success;
     }
 }
-return 0;

@@ -1,0 +1,63 @@
+namespace Shellfall.Game.Tests.CommandLine;
+
+/// <summary>The command line's answers to what a user types: exit code and the first line printed.</summary>
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--help", 0, "Description:")]
+    [InlineData("-h", 0, "Description:")]
+    [InlineData("--bogus", 2, "Unrecognized command or argument '--bogus'.")]
+    [InlineData("--frames", 2, "Required argument missing for option: '--frames'.")]
+    [InlineData("--frames ten", 2, "--frames needs a whole number, 0 or more (got 'ten').")]
+    [InlineData("--frames -1", 2, "--frames needs a whole number, 0 or more (got '-1').")]
+    [InlineData("--headless --screenshot shot.png", 2, "--screenshot needs the window; leave out --headless.")]
+    [InlineData("play", 2, "Unrecognized command or argument 'play'.")]
+    [InlineData("save", 2, "Required command was not provided.")]
+    [InlineData("save --help", 0, "Description:")]
+    [InlineData("save inspect", 2, "Required argument 'FILE' missing for command: 'inspect'.")]
+    [InlineData("save inspect a b", 2, "Unrecognized command or argument 'b'.")]
+    [InlineData("waves", 2, "Required command was not provided.")]
+    [InlineData("waves export only.json", 2, "Required argument 'BOOK.xlsx' missing for command: 'export'.")]
+    [InlineData("waves import only.xlsx", 2, "Required argument 'WAVES.json' missing for command: 'import'.")]
+    public void Answers(string line, int exitCode, string firstLine)
+    {
+        var (code, output, error) = Run(line.Split(' '));
+        Assert.Equal(exitCode, code);
+        Assert.Equal(firstLine, FirstLine(code == 0 ? output : error));
+    }
+
+    [Fact]
+    public void Version_is_the_executables_own()
+    {
+        var (code, output, _) = Run(["--version"]);
+        Assert.Equal(0, code);
+        Assert.Equal(typeof(Shellfall.CommandLine).Assembly.GetName().Version!.ToString(3), output.Trim());
+    }
+
+    [Fact]
+    public void Help_names_the_exit_codes_and_every_command()
+    {
+        var (_, output, _) = Run(["--help"]);
+        Assert.Contains("1  a file could not be read or written", output);
+        Assert.Contains("3  no display for the window", output);
+        foreach (string word in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--version", "save", "waves" })
+            Assert.Contains(word, output);
+    }
+
+    [Fact]
+    public void A_usage_fault_points_at_the_help_of_the_command_it_was_in()
+    {
+        var (_, _, error) = Run(["save", "inspect"]);
+        Assert.EndsWith("Try 'Shellfall save inspect --help'.", error.TrimEnd());
+    }
+
+    internal static (int Code, string Output, string Error) Run(string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = new Shellfall.CommandLine().Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static string FirstLine(string text) => text.Split('\n')[0].TrimEnd('\r');
+}
