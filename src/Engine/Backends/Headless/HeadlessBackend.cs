@@ -32,6 +32,25 @@ public sealed class HeadlessBackend : IBackend
     public void PressKey(KeyCode key) => Queue(s => s.SetKey(key, true));
     public void ReleaseKey(KeyCode key) => Queue(s => s.SetKey(key, false));
 
+    /// <summary>Plugs a gamepad in or pulls it out (which releases its buttons and centres its sticks).</summary>
+    public void ConnectGamepad(bool connected = true) => Queue(s => s.GamepadConnected = connected);
+
+    /// <summary>Holds a button of the gamepad; plugs one in first if there is none.</summary>
+    public void PressGamepadButton(GamepadButton button) => Queue(s =>
+    {
+        s.GamepadConnected = true;
+        s.SetGamepadButton(button, true);
+    });
+
+    public void ReleaseGamepadButton(GamepadButton button) => Queue(s => s.SetGamepadButton(button, false));
+
+    /// <summary>Sets a stick or trigger as the device would report it (sticks −1…1 with y up); plugs a gamepad in if there is none.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => Queue(s =>
+    {
+        s.GamepadConnected = true;
+        s.SetGamepadAxis(axis, value);
+    });
+
     /// <summary>Moves the pointer (screen pixels, origin bottom-left) and sets the left button.</summary>
     public void Pointer(Vector2 position, bool down) => Queue(s =>
     {

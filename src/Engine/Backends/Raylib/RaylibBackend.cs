@@ -7,7 +7,7 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Shellfall.Engine;
 
-/// <summary>A real window: drawing, keyboard and mouse through raylib.</summary>
+/// <summary>A real window: drawing, keyboard, mouse and gamepad through raylib.</summary>
 public sealed class RaylibBackend : IBackend
 {
     private const int FontAtlasSize = 48;
@@ -61,6 +61,7 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        GamepadMap.Read(input);
         NVec m = Raylib.GetMousePosition();
         input.MousePosition = new Vector3(m.X, Height - m.Y, 0);
         NVec wheel = Raylib.GetMouseWheelMoveV();
