@@ -18,6 +18,11 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped whenever the world pose may have changed; the physics layer syncs bodies on it.</summary>
     [NonSerialized] internal int Version;
 
+    // where a body is drawn between physics steps, relative to its pose; carried by everything below it
+    [NonSerialized] private Vector2 _drawShift;
+    [NonSerialized] private float _drawTurn;
+    [NonSerialized] private bool _drawShifted;
+
     public Transform? Parent
     {
         get => _parent;
@@ -272,6 +277,53 @@ public class Transform : Component, IEnumerable<Transform>
     public List<Transform>.Enumerator GetEnumerator() => _children.GetEnumerator();
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => _children.GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => _children.GetEnumerator();
+
+    // --- the drawn pose ---
+
+    internal void SetDrawShift(Vector2 shift, float turnRadians)
+    {
+        _drawShift = shift;
+        _drawTurn = turnRadians;
+        _drawShifted = true;
+    }
+
+    internal void ClearDrawShift() => _drawShifted = false;
+
+    /// <summary>The nearest transform at or above this one that is drawn away from its pose, or null.</summary>
+    private Transform? DrawShiftOwner()
+    {
+        for (Transform? t = this; t is not null; t = t._parent)
+            if (t._drawShifted) return t;
+        return null;
+    }
+
+    /// <summary>
+    /// Where renderers draw this object: its world position and z turn (degrees), carried along with the nearest
+    /// body above it that is drawn between physics steps.
+    /// </summary>
+    internal void GetDrawPose(out Vector3 position, out float angleDegrees)
+    {
+        position = Position;
+        angleDegrees = Rotation.EulerAngles.Z;
+        Transform? owner = DrawShiftOwner();
+        if (owner is null) return;
+        Vector3 pivot = owner.Position;
+        float c = MathF.Cos(owner._drawTurn), s = MathF.Sin(owner._drawTurn);
+        float dx = position.X - pivot.X, dy = position.Y - pivot.Y;
+        position = new Vector3(pivot.X + owner._drawShift.X + c * dx - s * dy, pivot.Y + owner._drawShift.Y + s * dx + c * dy, position.Z);
+        angleDegrees += owner._drawTurn * Mathf.Rad2Deg;
+    }
+
+    /// <summary>The world-to-world move that takes this object's pose to its drawn pose (identity for most objects).</summary>
+    internal M.Matrix4x4 DrawShiftMatrix()
+    {
+        Transform? owner = DrawShiftOwner();
+        if (owner is null) return M.Matrix4x4.Identity;
+        Vector3 pivot = owner.Position;
+        return M.Matrix4x4.CreateTranslation(-pivot.X, -pivot.Y, 0)
+               * M.Matrix4x4.CreateRotationZ(owner._drawTurn)
+               * M.Matrix4x4.CreateTranslation(pivot.X + owner._drawShift.X, pivot.Y + owner._drawShift.Y, 0);
+    }
 
     // --- internals ---
 

@@ -119,6 +119,14 @@ public sealed class PhysicsWorld : RuntimeModule
 
     protected internal override void FixedStep(float dt) => Step(dt);
 
+    /// <summary>Before drawing: bodies are drawn blended between their last two steps by the part of a step not yet run.</summary>
+    protected internal override void FrameEnd()
+    {
+        Clock clock = Runtime.Clock;
+        float alpha = clock.FixedDeltaTime > 0 ? Math.Clamp(clock.Accumulator / clock.FixedDeltaTime, 0, 1) : 1;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SetDrawBlend(alpha);
+    }
+
     /// <summary>One physics step: apply what changed, step Aether, move the transforms, call back, apply what the callbacks changed.</summary>
     internal void Step(float dt)
     {
@@ -300,6 +308,7 @@ public sealed class PhysicsWorld : RuntimeModule
         moved._index = rb._index;
         _bodies.RemoveAt(last);
         rb._index = -1;
+        if (rb.GameObjectOrNull is { } go) go.Transform.ClearDrawShift();
     }
 
     internal void AddCollider(Collider2D c)

@@ -17,6 +17,7 @@ public sealed class Rigidbody2D : Component
     private float _angularDrag = 0.05f;
     private bool _freezeRotation;
     private bool _simulated = true;
+    private bool _interpolate = true;
 
     // Not copied by Instantiate: a copy starts at rest, as a new body does.
     [NonSerialized] private Vector2 _velocity;
@@ -28,6 +29,9 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] private Vector2 _velocityBeforeMove;
     [NonSerialized] private bool _restoreVelocity;
     [NonSerialized] private float _writtenAngle = float.NaN;
+    [NonSerialized] private AVector2 _previousPosition;
+    [NonSerialized] private float _previousAngle;
+    [NonSerialized] private bool _hasPrevious;
     [NonSerialized] private bool _removed;
     [NonSerialized] internal Body? _body;
     [NonSerialized] internal bool _inWorld;
@@ -65,6 +69,17 @@ public sealed class Rigidbody2D : Component
             _simulated = value;
             if (_gameObject is not null && _gameObject.ActiveInHierarchy) World.Request(this);
         }
+    }
+
+    /// <summary>
+    /// Draws the body between its last two physics poses, so motion looks smooth at any frame rate. Only the
+    /// drawing blends: the transform and the body always hold the physics pose. A body moved by code is drawn where
+    /// it was put, without a blend.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set => _interpolate = value;
     }
 
     public float Mass
@@ -278,6 +293,7 @@ public sealed class Rigidbody2D : Component
         Vector3 pos = t.Position;
         body.SetTransform(new AVector2(pos.X, pos.Y), PhysicsMath.ZAngle(t.Rotation));
         body.Enabled = true;
+        _hasPrevious = false;
         _inWorld = true;
         _syncedVersion = t.Version;
         body.LinearVelocity = _velocity.ToAether();
@@ -344,14 +360,18 @@ public sealed class Rigidbody2D : Component
         Vector3 pos = t.Position;
         _body!.SetTransform(new AVector2(pos.X, pos.Y), PhysicsMath.ZAngle(t.Rotation));
         if (_body.BodyType != ABodyType.Static) _body.Awake = true;
+        _hasPrevious = false;
         _syncedVersion = t.Version;
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].MarkPoseChecked(this);
     }
 
-    /// <summary>Work before a step: pending moves and a gravity other than the world's.</summary>
+    /// <summary>Work before a step: the pose to blend from, pending moves and a gravity other than the world's.</summary>
     internal void PrepareStep(float dt, AVector2 gravity)
     {
         Body body = _body!;
+        _previousPosition = body.Position;
+        _previousAngle = body.Rotation;
+        _hasPrevious = true;
         if (_hasMoveTarget)
         {
             _hasMoveTarget = false;
@@ -386,6 +406,27 @@ public sealed class Rigidbody2D : Component
         _syncedVersion = t.Version;
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].MarkPoseChecked(this);
         return true;
+    }
+
+    /// <summary>
+    /// Sets how far the drawing lags the physics pose: <paramref name="alpha"/> 0 draws the pose before the last
+    /// step, 1 the pose after it.
+    /// </summary>
+    internal void SetDrawBlend(float alpha)
+    {
+        Transform t = Transform;
+        Body body = _body!;
+        if (!_interpolate || !_hasPrevious || body.BodyType == ABodyType.Static || t.Version != _syncedVersion)
+        {
+            t.ClearDrawShift();
+            return;
+        }
+        AVector2 now = body.Position;
+        float back = 1 - alpha;
+        var shift = new Vector2((_previousPosition.X - now.X) * back, (_previousPosition.Y - now.Y) * back);
+        float turn = (_previousAngle - body.Rotation) * back;
+        if (shift.SqrMagnitude < 1e-12f && MathF.Abs(turn) < 1e-7f) t.ClearDrawShift();
+        else t.SetDrawShift(shift, turn);
     }
 
     internal static ABodyType ToAether(RigidbodyType2D type) => type switch

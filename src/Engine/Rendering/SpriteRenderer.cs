@@ -32,14 +32,13 @@ public class SpriteRenderer : Renderer, ISpriteTarget, IColorTarget
         Sprite? sprite = Sprite;
         if (camera is null || sprite is null || sprite.IsDestroyed || Color.A <= 0) return;
         Transform t = Transform;
-        Vector3 pos = t.Position;
+        t.GetDrawPose(out Vector3 pos, out float angle);
         Vector3 scale = t.LossyScale;
         float ppu = camera.PixelsPerUnit;
         Vector2 size = LocalSize;
         float w = size.X * MathF.Abs(scale.X) * ppu, h = size.Y * MathF.Abs(scale.Y) * ppu;
         if (w < 0.01f || h < 0.01f) return;
         Vector2 screen = camera.WorldToDrawPoint(pos);
-        float angle = t.Rotation.EulerAngles.Z;
         bool flipX = FlipX ^ (scale.X < 0), flipY = FlipY ^ (scale.Y < 0);
 
         list.Layer = SortingLayer;

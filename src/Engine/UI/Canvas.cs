@@ -141,7 +141,7 @@ public sealed class Canvas : Renderer
             list.Order = 0;
         }
         RectTransform.Sync();
-        _draw.Begin(list, Screen.Height, camera);
+        _draw.Begin(list, Screen.Height, camera, camera is null ? System.Numerics.Matrix4x4.Identity : Transform.DrawShiftMatrix());
         Draw(Transform, default);
         while (_draw.ClipDepth > 0) _draw.PopClip();
     }

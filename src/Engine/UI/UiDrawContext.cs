@@ -18,8 +18,11 @@ internal sealed class UiDrawContext
     public float ScreenHeight { get; private set; }
     public int ClipDepth => _clipDepth;
 
-    /// <summary>Starts a canvas's walk; <paramref name="camera"/> maps world to screen for a world-space canvas.</summary>
-    public void Begin(DrawList list, float screenHeight, Camera? camera)
+    /// <summary>
+    /// Starts a canvas's walk; <paramref name="camera"/> maps world to screen for a world-space canvas, after
+    /// <paramref name="drawShift"/> (the move of a canvas carried by a body drawn between physics steps).
+    /// </summary>
+    public void Begin(DrawList list, float screenHeight, Camera? camera, in M.Matrix4x4 drawShift)
     {
         List = list;
         ScreenHeight = screenHeight;
@@ -29,7 +32,7 @@ internal sealed class UiDrawContext
         // an orthographic camera is a scale and a shift from world to screen pixels
         float ppu = camera.PixelsPerUnit;
         Vector3 origin = camera.WorldToScreenPoint(Vector3.Zero);
-        _view = M.Matrix4x4.CreateScale(ppu, ppu, 1) * M.Matrix4x4.CreateTranslation(origin.X, origin.Y, 0);
+        _view = drawShift * M.Matrix4x4.CreateScale(ppu, ppu, 1) * M.Matrix4x4.CreateTranslation(origin.X, origin.Y, 0);
     }
 
     /// <summary>Takes the pose of the transform whose local space the next quads are in.</summary>
