@@ -107,6 +107,7 @@ internal sealed class Cloner
             var cc = (Component)Activator.CreateInstance(sc.GetType(), nonPublic: true)!;
             cc._gameObject = copy;
             copy._components.Add(cc);
+            copy.ComponentsChanged();
             _map[sc] = cc;
         }
 

@@ -87,7 +87,11 @@ internal sealed class Destroyer
         GameObject? go = c.GameObjectOrNull;
         if (go is not null && go.ActiveInHierarchy) c.OnObjectDeactivated();
         c.OnRemoved();
-        go?._components.Remove(c);
+        if (go is not null)
+        {
+            go._components.Remove(c);
+            go.ComponentsChanged();
+        }
         c.IsDestroyed = true;
     }
 

@@ -10,6 +10,8 @@ public sealed class GameObject : Object
     private Transform _transform;
     private int _layer;
     [NonSerialized] internal bool Destroying;
+    [NonSerialized] private ContactCallbacks _contactCallbacks;
+    [NonSerialized] private bool _contactCallbacksKnown;
 
     public GameObject(string name = "New Game Object", params Type[] components) : this(name, detached: false)
     {
@@ -107,9 +109,36 @@ public sealed class GameObject : Object
     {
         c._gameObject = this;
         _components.Add(c);
+        _contactCallbacksKnown = false;
         c.OnAttached();
         if (_activeInHierarchy) c.OnObjectActivated();
     }
+
+    /// <summary>The contact callbacks its components override, found again after a component is added or removed.</summary>
+    internal ContactCallbacks ContactCallbacks
+    {
+        get
+        {
+            if (_contactCallbacksKnown) return _contactCallbacks;
+            ContactCallbacks mask = ContactCallbacks.None;
+            for (int i = 0; i < _components.Count; i++)
+            {
+                if (_components[i] is not Behaviour b) continue;
+                LifecycleInfo info = b.Info;
+                if (info.CollisionEnter) mask |= ContactCallbacks.CollisionEnter;
+                if (info.CollisionStay) mask |= ContactCallbacks.CollisionStay;
+                if (info.CollisionExit) mask |= ContactCallbacks.CollisionExit;
+                if (info.TriggerEnter) mask |= ContactCallbacks.TriggerEnter;
+                if (info.TriggerStay) mask |= ContactCallbacks.TriggerStay;
+                if (info.TriggerExit) mask |= ContactCallbacks.TriggerExit;
+            }
+            _contactCallbacks = mask;
+            _contactCallbacksKnown = true;
+            return mask;
+        }
+    }
+
+    internal void ComponentsChanged() => _contactCallbacksKnown = false;
 
     private Transform ReplaceTransform(Type type)
     {

@@ -53,8 +53,23 @@ public sealed class Runtime : IDisposable
     internal InvokeScheduler Invokes { get; }
     internal Destroyer Destroyer { get; }
 
-    /// <summary>Most fixed steps one frame may run; a long stall drops the backlog instead of spiralling.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 8;
+    /// <summary>
+    /// Most fixed steps one frame may run. When frames are slower than that, physics falls behind and the
+    /// backlog is dropped: more steps per slow frame would only make the next frame slower still.
+    /// </summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 2;
+
+    /// <summary>Fixed steps run by the last frame.</summary>
+    public int FixedStepsThisFrame { get; private set; }
+
+    /// <summary>The last frame hit the step cap and dropped physics time.</summary>
+    public bool IsRunningSlowly { get; private set; }
+
+    /// <summary>Frames that dropped physics time since the runtime started.</summary>
+    public int SlowFrameCount { get; private set; }
+
+    /// <summary>Scaled seconds of physics dropped since the runtime started.</summary>
+    public float DroppedFixedTime { get; private set; }
 
     /// <summary>Set by Quit or a close request: the loop stops after this frame.</summary>
     public bool HasQuit { get; private set; }
@@ -147,7 +162,16 @@ public sealed class Runtime : IDisposable
             Clock.Accumulator -= fixedDt;
             steps++;
         }
-        if (steps == MaxFixedStepsPerFrame) Clock.Accumulator = Math.Min(Clock.Accumulator, fixedDt);
+        FixedStepsThisFrame = steps;
+        IsRunningSlowly = fixedDt > 0 && Clock.Accumulator >= fixedDt;
+        if (IsRunningSlowly)
+        {
+            // keep the fraction of a step, so the step rhythm stays the same once frames are quick again
+            float dropped = MathF.Floor(Clock.Accumulator / fixedDt) * fixedDt;
+            Clock.Accumulator -= dropped;
+            DroppedFixedTime += dropped;
+            SlowFrameCount++;
+        }
 
         Loop.RunStarts();
         Loop.Update();

@@ -206,6 +206,8 @@ internal sealed class ContactTracker
             p.BodyA = p.A._host;
             p.BodyB = p.B._host;
         }
+        // most pairs (bullet on bullet, bullet on bar) have no listener on either side
+        if (((Listening(p.A, p.BodyA) | Listening(p.B, p.BodyB)) & Wanted(p.IsTrigger, phase)) == 0) return;
         if (p.IsTrigger)
         {
             SendTrigger(p.A, p.BodyA, p.B, phase);
@@ -217,6 +219,25 @@ internal sealed class ContactTracker
             SendCollision(p, false, phase);
         }
     }
+
+    private static ContactCallbacks Listening(Collider2D c, Rigidbody2D? body)
+    {
+        GameObject? go = c.GameObjectOrNull;
+        ContactCallbacks mask = go is null ? ContactCallbacks.None : go.ContactCallbacks;
+        GameObject? bodyObject = body is null ? null : body.GameObjectOrNull;
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) mask |= bodyObject.ContactCallbacks;
+        return mask;
+    }
+
+    private static ContactCallbacks Wanted(bool trigger, Phase phase) => (trigger, phase) switch
+    {
+        (true, Phase.Enter) => ContactCallbacks.TriggerEnter,
+        (true, Phase.Stay) => ContactCallbacks.TriggerStay,
+        (true, _) => ContactCallbacks.TriggerExit,
+        (false, Phase.Enter) => ContactCallbacks.CollisionEnter,
+        (false, Phase.Stay) => ContactCallbacks.CollisionStay,
+        _ => ContactCallbacks.CollisionExit,
+    };
 
     private void SendTrigger(Collider2D self, Rigidbody2D? body, Collider2D other, Phase phase)
     {

@@ -42,9 +42,9 @@ internal sealed class PhysicsFixture : IDisposable
 }
 
 /// <summary>Writes every contact callback it receives as "Kind:other", in order.</summary>
-internal sealed class ContactLog : Behaviour
+internal sealed class ContactLog : Behaviour, IEventSink
 {
-    public readonly List<string> Events = new();
+    public List<string> Events { get; } = new();
     public Collision2D? LastCollision;
     public Vector2 LastNormal;
     public Vector2 LastPoint;

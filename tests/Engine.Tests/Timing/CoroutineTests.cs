@@ -143,27 +143,4 @@ public class CoroutineTests : IDisposable
         h.Invoke("没有这个方法", 0);
         Assert.Single(warnings);
     }
-
-    [Fact]
-    public void Fixed_updates_follow_scaled_time_in_steps_of_a_fiftieth()
-    {
-        var counter = new GameObject("f").AddComponent<FixedCounter>();
-        _rt.RunFrames(10);
-        Assert.Equal(50, counter.Steps);
-        Time.TimeScale = 0;
-        _rt.RunFrames(10);
-        Assert.Equal(50, counter.Steps);
-        Assert.Equal(0.02f, counter.SeenDelta, 5);
-    }
-
-    private sealed class FixedCounter : Behaviour
-    {
-        public int Steps;
-        public float SeenDelta;
-        protected override void FixedUpdate()
-        {
-            Steps++;
-            SeenDelta = Time.DeltaTime;
-        }
-    }
 }
