@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Shellfall.Game;
 
 namespace Shellfall;
 
@@ -14,8 +15,9 @@ internal static class Commands
     private static Command Save()
     {
         var file = new Argument<string>("FILE") { Description = "The save file (存档.txt)" };
-        var inspect = new Command("inspect", "List the members of a save file; exit 0 only for a valid save record") { file };
-        inspect.SetAction(r => Inspect(r.GetValue(file)!, r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        var json = new Option<bool>("--json") { Description = "Print the members as one flat JSON object, keys in file order" };
+        var inspect = new Command("inspect", "List the members of a save file; exit 0 only for a valid save record") { file, json };
+        inspect.SetAction(r => Inspect(r.GetValue(file)!, r.GetValue(json), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
         return new Command("save", "Look into save files") { inspect };
     }
 
@@ -24,32 +26,46 @@ internal static class Commands
         var exportWaves = new Argument<string>("WAVES.json") { Description = "The level's wave file" };
         var exportBook = new Argument<string>("BOOK.xlsx") { Description = "The workbook to write" };
         var export = new Command("export", "A level's waves into a workbook, one row per wave") { exportWaves, exportBook };
-        export.SetAction(r => Shellfall.Game.波数表格.导出(r.GetValue(exportWaves)!, r.GetValue(exportBook)!) ? ExitCodes.Success : ExitCodes.FileFault);
+        export.SetAction(r => 波数表格.导出(r.GetValue(exportWaves)!, r.GetValue(exportBook)!) ? ExitCodes.Success : ExitCodes.FileFault);
 
         var importBook = new Argument<string>("BOOK.xlsx") { Description = "The edited workbook" };
         var importWaves = new Argument<string>("WAVES.json") { Description = "The wave file to update" };
         var import = new Command("import", "The edited workbook back into the wave file") { importBook, importWaves };
-        import.SetAction(r => Shellfall.Game.波数表格.导入(r.GetValue(importBook)!, r.GetValue(importWaves)!) ? ExitCodes.Success : ExitCodes.FileFault);
+        import.SetAction(r => 波数表格.导入(r.GetValue(importBook)!, r.GetValue(importWaves)!) ? ExitCodes.Success : ExitCodes.FileFault);
 
         return new Command("waves", "Edit a level's waves in a spreadsheet") { export, import };
     }
 
-    private static int Inspect(string file, TextWriter output, TextWriter error)
+    private static int Inspect(string file, bool json, TextWriter output, TextWriter error)
     {
+        NrbfClass record;
+        long length;
         try
         {
-            output.Write(Shellfall.Game.存档检查.Describe(file));
-            return ExitCodes.Success;
+            record = 存档检查.读取(file, out length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"{file}: {e.Message}");
             return ExitCodes.FileFault;
         }
-        catch (Exception e) when (e is InvalidDataException or Shellfall.Engine.NrbfFormatException or ArgumentException)
+        catch (NrbfFormatException e)
         {
-            error.WriteLine($"{file}: {e.Message}");
+            error.WriteLine($"{file}: not a save file: {e.Message}");
             return ExitCodes.BadInput;
         }
+
+        string? notASave = 存档检查.不是存档的原因(record);
+        if (json)
+        {
+            if (notASave is null) output.WriteLine(存档检查.Json(record));
+        }
+        else
+        {
+            output.Write(存档检查.Describe(file, length, record, notASave));
+        }
+        if (notASave is null) return ExitCodes.Success;
+        error.WriteLine($"{file}: not a valid save record: {notASave}");
+        return ExitCodes.BadInput;
     }
 }

@@ -1,5 +1,9 @@
+using System.Buffers;
 using System.Globalization;
+using System.Reflection;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 
 namespace Shellfall.Game;
 
@@ -13,27 +17,103 @@ public static class 存档检查
     /// </summary>
     public static string Describe(string path)
     {
+        NrbfClass record = 读取(path, out long length);
+        return Describe(path, length, record, 不是存档的原因(record));
+    }
+
+    /// <summary>The listing of a record already read, ending with the verdict <paramref name="原因"/> (null: a valid save).</summary>
+    public static string Describe(string path, long length, NrbfClass record, string? 原因) =>
+        列出(path, length, record) + (原因 is null ? "valid save record" : "not a valid save record: " + 原因) + Environment.NewLine;
+
+    /// <summary>The file's NRBF class record; raises as <see cref="Describe"/> does.</summary>
+    public static NrbfClass 读取(string path, out long length)
+    {
         var file = new FileInfo(path);
+        if (Directory.Exists(path)) throw new IOException($"{path} is a directory, not a save file");
         if (!file.Exists) throw new FileNotFoundException($"no such file: {path}", path);
         if (file.Length > 存档文件.最大字节数) throw new NrbfFormatException($"{path}: {file.Length} bytes is too large for a save");
         byte[] bytes = File.ReadAllBytes(path);
-        NrbfClass record = NrbfReader.Read(bytes);
+        length = bytes.Length;
+        return NrbfReader.Read(bytes);
+    }
 
+    /// <summary>Why the game would refuse this record as its save, or null when it would load it.</summary>
+    public static string? 不是存档的原因(NrbfClass record)
+    {
+        try
+        {
+            存档编码.从Nrbf读取(record);
+            return null;
+        }
+        catch (NrbfFormatException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// The save's members as one flat JSON object, keys in file order, for scripts: numbers as numbers (singles in their
+    /// shortest round-trip form), lists as arrays, texts as strings. Members the save record does not have are left out.
+    /// </summary>
+    public static string Json(NrbfClass record)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            json.WriteStartObject();
+            foreach (NrbfMember member in record.Members)
+            {
+                if (!存档成员.Contains(member.Name)) continue;
+                json.WritePropertyName(member.Name);
+                写值(json, member.Value);
+            }
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static readonly HashSet<string> 存档成员 =
+        typeof(存档数据结构).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+
+    private static void 写值(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case string s: json.WriteStringValue(s); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            // JSON has no NaN or infinity: such a value is written as its name, as System.Text.Json's named literals are
+            case float f when !float.IsFinite(f): json.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
+            case double d when !double.IsFinite(d): json.WriteStringValue(d.ToString(CultureInfo.InvariantCulture)); break;
+            case float f: json.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture)); break;
+            case double d: json.WriteRawValue(d.ToString("R", CultureInfo.InvariantCulture)); break;
+            case NrbfList<int> list:
+                json.WriteStartArray();
+                foreach (int i in list.Items) json.WriteNumberValue(i);
+                json.WriteEndArray();
+                break;
+            case NrbfList<string?> list:
+                json.WriteStartArray();
+                foreach (string? s in list.Items)
+                {
+                    if (s is null) json.WriteNullValue();
+                    else json.WriteStringValue(s);
+                }
+                json.WriteEndArray();
+                break;
+            case IFormattable number: json.WriteRawValue(number.ToString(null, CultureInfo.InvariantCulture)); break;
+            default: json.WriteStringValue(value.ToString()); break;
+        }
+    }
+
+    private static string 列出(string path, long length, NrbfClass record)
+    {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"{path}: {bytes.Length} bytes").AppendLine();
+        text.Append(CultureInfo.InvariantCulture, $"{path}: {length} bytes").AppendLine();
         text.Append("library: ").AppendLine(record.LibraryName);
         text.Append(CultureInfo.InvariantCulture, $"class: {record.ClassName} ({record.Members.Count} members)").AppendLine();
         foreach (NrbfMember member in record.Members)
             text.Append(CultureInfo.InvariantCulture, $"  {member.Name} {member.Kind} = {Value(member)}").AppendLine();
-        try
-        {
-            存档编码.从Nrbf读取(record);
-            text.AppendLine("valid save record");
-        }
-        catch (NrbfFormatException e)
-        {
-            text.Append("not a valid save record: ").AppendLine(e.Message);
-        }
         return text.ToString();
     }
 

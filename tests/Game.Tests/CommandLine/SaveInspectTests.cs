@@ -1,0 +1,85 @@
+using System.Reflection;
+using System.Text.Json;
+using Shellfall.Game.Tests.系统;
+
+namespace Shellfall.Game.Tests.CommandLine;
+
+public sealed class SaveInspectTests : IDisposable
+{
+    private readonly 临时游戏 _游戏 = new() { 搭建 = 系统场景.标准 };
+
+    public void Dispose() => _游戏.Dispose();
+
+    [Fact]
+    public void Json_of_a_game_written_save_holds_exactly_the_saved_values_in_file_order()
+    {
+        _游戏.启动();
+        系统脚本 系统 = 系统场景.系统;
+        系统.金币数 = 4242;
+        系统.钥匙数 = 9;
+        系统.已通关关卡数 = ["关卡_1", "关卡_2"];
+        音频管理器.GetInstance().更改背景音量(0.57f);
+        系统.保存存档();
+        string file = _游戏.存档路径();
+
+        var (code, output, error) = CommandLineTests.Run(["save", "inspect", file, "--json"]);
+
+        Assert.True(code == 0, error);
+        Assert.Contains("\"背景音乐音量\":0.57,", output);
+        Assert.Contains("\"已通关关卡数\":[\"关卡_1\",\"关卡_2\"]", output);
+        using var json = JsonDocument.Parse(output);
+        存档数据结构 saved = 存档编码.解码(File.ReadAllBytes(file));
+        FieldInfo[] fields = typeof(存档数据结构).GetFields();
+        Assert.Equal(fields.Select(f => f.Name), json.RootElement.EnumerateObject().Select(p => p.Name));
+        foreach (FieldInfo field in fields)
+        {
+            JsonElement value = json.RootElement.GetProperty(field.Name);
+            object? expected = field.GetValue(saved);
+            object? actual = expected switch
+            {
+                int => value.GetInt32(),
+                long => value.GetInt64(),
+                float => value.GetSingle(),
+                List<int> => value.EnumerateArray().Select(e => e.GetInt32()).ToList(),
+                List<string> => value.EnumerateArray().Select(e => e.GetString()!).ToList(),
+                _ => throw new InvalidOperationException(field.Name),
+            };
+            Assert.Equal(expected, actual);
+        }
+        Assert.Equal(4242, json.RootElement.GetProperty("金币数").GetInt32());
+    }
+
+    public static TheoryData<string, int, string> Faults => new()
+    {
+        { "another class", 2, "not a valid save record: " },
+        { "garbage", 2, "not a save file: " },
+        { "empty", 2, "not a save file: " },
+        { "missing", 1, "no such file" },
+        { "directory", 1, "is a directory" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void What_is_not_a_save_gets_one_line_and_its_exit_code(string what, int exitCode, string says)
+    {
+        Directory.CreateDirectory(_游戏.数据文件夹);
+        string file = Path.Combine(_游戏.数据文件夹, "存档.txt");
+        switch (what)
+        {
+            case "another class": File.WriteAllBytes(file, NrbfWriter.Write(new NrbfClass("X", "别的类").Add("a", 1))); break;
+            case "garbage": File.WriteAllBytes(file, [1, 2, 3]); break;
+            case "empty": File.WriteAllBytes(file, []); break;
+            case "directory": Directory.CreateDirectory(file); break;
+        }
+
+        foreach (string[] line in new[] { new[] { "save", "inspect", file }, ["save", "inspect", file, "--json"] })
+        {
+            var (code, output, error) = CommandLineTests.Run(line);
+            Assert.Equal(exitCode, code);
+            Assert.Single(error.TrimEnd().Split('\n'));
+            Assert.StartsWith(file + ": ", error);
+            Assert.Contains(says, error);
+            if (line.Length == 4) Assert.Equal("", output);
+        }
+    }
+}
