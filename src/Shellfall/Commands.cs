@@ -26,14 +26,44 @@ internal static class Commands
         var exportWaves = new Argument<string>("WAVES.json") { Description = "The level's wave file" };
         var exportBook = new Argument<string>("BOOK.xlsx") { Description = "The workbook to write" };
         var export = new Command("export", "A level's waves into a workbook, one row per wave") { exportWaves, exportBook };
-        export.SetAction(r => 波数表格.导出(r.GetValue(exportWaves)!, r.GetValue(exportBook)!) ? ExitCodes.Success : ExitCodes.FileFault);
+        export.SetAction(r => Waves(r, () =>
+        {
+            波数表格.导出文件(r.GetValue(exportWaves)!, r.GetValue(exportBook)!);
+            return $"{r.GetValue(exportBook)}: written";
+        }));
 
         var importBook = new Argument<string>("BOOK.xlsx") { Description = "The edited workbook" };
         var importWaves = new Argument<string>("WAVES.json") { Description = "The wave file to update" };
-        var import = new Command("import", "The edited workbook back into the wave file") { importBook, importWaves };
-        import.SetAction(r => 波数表格.导入(r.GetValue(importBook)!, r.GetValue(importWaves)!) ? ExitCodes.Success : ExitCodes.FileFault);
+        var import = new Command("import", "The edited workbook back into the wave file: checked whole first, then only the changed waves are rewritten") { importBook, importWaves };
+        import.SetAction(r => Waves(r, () =>
+        {
+            string file = r.GetValue(importWaves)!;
+            var (waves, changed) = 波数表格.导入文件(r.GetValue(importBook)!, file);
+            return changed == 0 ? $"{file}: unchanged ({waves} waves)" : $"{file}: {changed} of {waves} waves changed";
+        }));
 
         return new Command("waves", "Edit a level's waves in a spreadsheet") { export, import };
+    }
+
+    // One line either way: what was done, or why nothing was.
+    private static int Waves(ParseResult r, Func<string> run)
+    {
+        bool console = Debug.ConsoleOutput;
+        Debug.ConsoleOutput = false;
+        try
+        {
+            r.InvocationConfiguration.Output.WriteLine(run());
+            return ExitCodes.Success;
+        }
+        catch (波数表格错误 e)
+        {
+            r.InvocationConfiguration.Error.WriteLine(e.Message);
+            return e.是读写失败 ? ExitCodes.FileFault : ExitCodes.BadInput;
+        }
+        finally
+        {
+            Debug.ConsoleOutput = console;
+        }
     }
 
     private static int Inspect(string file, bool json, TextWriter output, TextWriter error)

@@ -17,6 +17,8 @@ internal static class Excel表格映射
         public readonly List<List<object?>> 行 = new();
         /// <summary>Where each row sits in the sheet (0-based), for error messages.</summary>
         public readonly List<int> 表格行号 = new();
+        /// <summary>The first column past the header that holds a value in some row, or -1.</summary>
+        public int 无名列 = -1;
 
         public 表格(List<string> 列名) { this.列名 = 列名; }
 

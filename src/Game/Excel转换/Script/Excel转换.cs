@@ -64,20 +64,8 @@ public static partial class Excel转换
         }
         try
         {
-            Excel表格映射.表格 表格;
-            using (var 流 = new FileStream(文件路径, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-            {
-                IWorkbook 表格文件 = 打开表格文件(流);
-                try
-                {
-                    if (表格文件.NumberOfSheets == 0) throw new InvalidDataException("表格文件里没有工作表");
-                    表格 = 读表格(表格文件.GetSheetAt(0));
-                }
-                finally
-                {
-                    表格文件.Close();
-                }
-            }
+            Excel表格映射.表格 表格 = 读取表格(文件路径);
+            if (表格.列名.Count == 0) throw new InvalidDataException("第1行没有标头");
             List<T> 结果 = Excel表格映射.转成记录<T>(表格);
             Debug.Log("Excel表数据读取成功!");
             return 结果;
@@ -86,6 +74,22 @@ public static partial class Excel转换
         {
             Debug.LogError($"Excel表数据读取失败!{文件路径}: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>The first sheet's header (none when row 1 is missing) and rows as texts; raises <see cref="IOException"/> or <see cref="InvalidDataException"/>.</summary>
+    internal static Excel表格映射.表格 读取表格(string 文件路径)
+    {
+        using var 流 = new FileStream(文件路径, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        IWorkbook 表格文件 = 打开表格文件(流);
+        try
+        {
+            if (表格文件.NumberOfSheets == 0) throw new InvalidDataException("表格文件里没有工作表");
+            return 读表格(表格文件.GetSheetAt(0));
+        }
+        finally
+        {
+            表格文件.Close();
         }
     }
 
@@ -183,9 +187,10 @@ public static partial class Excel转换
 
     private static Excel表格映射.表格 读表格(ISheet 表)
     {
-        IRow 标头 = 表.GetRow(0) ?? throw new InvalidDataException("第1行没有标头");
+        IRow? 标头 = 表.GetRow(0);
         var 列名 = new List<string>();
-        for (int c = 0; c < 标头.LastCellNum; c++) 列名.Add(Get表格数据(标头.GetCell(c)));
+        if (标头 != null)
+            for (int c = 0; c < 标头.LastCellNum; c++) 列名.Add(Get表格数据(标头.GetCell(c)));
 
         var 表格 = new Excel表格映射.表格(列名);
         for (int r = 1; r <= 表.LastRowNum; r++)
@@ -194,6 +199,8 @@ public static partial class Excel转换
             if (行 == null || 是空行(行)) continue;
             var 值 = new List<object?>(列名.Count);
             for (int c = 0; c < 列名.Count; c++) 值.Add(Get表格数据(行.GetCell(c)));
+            for (int c = 列名.Count; c < 行.LastCellNum && 表格.无名列 < 0; c++)
+                if (Get表格数据(行.GetCell(c)).Length > 0) 表格.无名列 = c;
             表格.加行(值, r);
         }
         return 表格;

@@ -5,57 +5,153 @@ namespace Shellfall.Game;
 
 /// <summary>
 /// Level designers edit a level's waves in a spreadsheet: export the wave file to a workbook, edit it, import it
-/// back into the wave file. The workbook has one row per wave.
+/// back into the wave file. The workbook has one row per wave. Importing checks the whole workbook first and then
+/// changes only the waves that changed, so the file keeps its comments and layout.
 /// </summary>
-public static class 波数表格
+public static partial class 波数表格
 {
-    private static readonly JsonSerializerOptions Json = new()
+    // The game's own reading of a wave file (see the resource loader), so the tool and the game agree on what a file says.
+    private static readonly JsonSerializerOptions 读取选项 = new()
     {
         IncludeFields = true,
-        WriteIndented = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        PropertyNameCaseInsensitive = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     /// <summary>Writes the waves of a wave file to a workbook; false (with the reason logged) when either file fails.</summary>
-    public static bool 导出(string 波数文件, string 表格文件)
-    {
-        关卡怪物配置数据? 配置 = 读取(波数文件);
-        return 配置 is not null && Excel转换.保存为Excel表(配置.关卡波数数据, 表格文件);
-    }
+    public static bool 导出(string 波数文件, string 表格文件) => 记录失败(() => 导出文件(波数文件, 表格文件));
 
-    /// <summary>Reads the waves from a workbook into a wave file, replacing its wave list; the old file stays if reading fails.</summary>
-    public static bool 导入(string 表格文件, string 波数文件)
+    /// <summary>Reads the waves from a workbook into a wave file; the file stays as it was if anything is wrong.</summary>
+    public static bool 导入(string 表格文件, string 波数文件) => 记录失败(() => 导入文件(表格文件, 波数文件));
+
+    /// <summary>As <see cref="导出"/>, raising <see cref="波数表格错误"/> instead of logging.</summary>
+    public static void 导出文件(string 波数文件, string 表格文件)
     {
-        List<波数数据>? 波数 = Excel转换.加载Excel表<波数数据>(表格文件);
-        if (波数 is null) return false;
-        var 配置 = new 关卡怪物配置数据 { 关卡波数数据 = 波数 };
-        string 临时 = 波数文件 + ".tmp";
+        byte[] 原文 = 读波数文件(波数文件) ?? throw new 波数表格错误($"{波数文件}: no such file", 是读写失败: true);
+        List<波数数据> 波数 = 解析(原文, 波数文件);
+        // The workbook writer logs its reason; it becomes the one line of the failure.
+        string? 原因 = null;
+        void 记下(string 消息, string _, LogType 类型)
+        {
+            if (类型 is LogType.Error or LogType.Exception) 原因 ??= 消息;
+        }
+        Application.LogMessageReceivedThreaded += 记下;
+        bool 成功;
         try
         {
-            File.WriteAllText(临时, JsonSerializer.Serialize(配置, Json));
-            File.Move(临时, 波数文件, overwrite: true);
+            成功 = Excel转换.保存为Excel表(波数, 表格文件);
+        }
+        finally
+        {
+            Application.LogMessageReceivedThreaded -= 记下;
+        }
+        if (!成功) throw new 波数表格错误(原因 ?? $"{表格文件}: the workbook could not be written", 是读写失败: true);
+    }
+
+    /// <summary>
+    /// As <see cref="导入"/>, raising <see cref="波数表格错误"/> instead of logging. Returns how many waves the file now
+    /// has and how many of them changed (0: the file was left byte for byte as it was).
+    /// </summary>
+    public static (int 波数, int 改动) 导入文件(string 表格文件, string 波数文件)
+    {
+        List<波数数据> 新波数 = 读表格(表格文件);
+        byte[]? 原文 = 读波数文件(波数文件);
+        byte[] 新文;
+        int 改动;
+        if (原文 is null)
+        {
+            新文 = 新文件(新波数);
+            改动 = 新波数.Count;
+        }
+        else
+        {
+            List<波数数据> 原波数 = 解析(原文, 波数文件);
+            改动 = 改动数(原波数, 新波数);
+            if (改动 == 0) return (新波数.Count, 0);
+            新文 = 改写(原文, 原波数, 新波数) ?? 新文件(新波数);
+        }
+
+        // What is written must read back as the workbook's waves, or nothing is written.
+        if (改动数(解析(新文, 波数文件), 新波数) != 0)
+            throw new InvalidOperationException($"{波数文件}: the rewritten file does not read back as the workbook's waves");
+        写入(波数文件, 新文);
+        return (新波数.Count, 改动);
+    }
+
+    private static bool 记录失败(Action 做)
+    {
+        try
+        {
+            做();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (波数表格错误 e)
         {
-            Debug.LogError($"波数文件 {波数文件} 写入失败: {e.Message}");
+            Debug.LogError(e.Message);
             return false;
         }
     }
 
-    private static 关卡怪物配置数据? 读取(string 波数文件)
+    private static byte[]? 读波数文件(string 波数文件)
     {
         try
         {
-            return JsonSerializer.Deserialize<关卡怪物配置数据>(File.ReadAllText(波数文件), Json)
-                   ?? throw new JsonException("空文件");
+            if (Directory.Exists(波数文件)) throw new 波数表格错误($"{波数文件}: is a directory, not a wave file", 是读写失败: true);
+            return File.Exists(波数文件) ? File.ReadAllBytes(波数文件) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"波数文件 {波数文件} 读取失败: {e.Message}");
-            return null;
+            throw new 波数表格错误($"{波数文件}: {e.Message}", 是读写失败: true, e);
+        }
+    }
+
+    private static void 删除(string 临时)
+    {
+        try
+        {
+            File.Delete(临时);
+        }
+        catch (IOException)
+        {
+            // the side file is only clutter; the write failure is what gets reported
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static List<波数数据> 解析(byte[] 原文, string 波数文件)
+    {
+        try
+        {
+            关卡怪物配置数据 配置 = JsonSerializer.Deserialize<关卡怪物配置数据>(原文, 读取选项) ?? throw new JsonException("the file holds null");
+            return 配置.关卡波数数据 ?? throw new JsonException("关卡波数数据 is null");
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        {
+            throw new 波数表格错误($"{波数文件}: not a wave file: {e.Message}", 是读写失败: false, e);
+        }
+    }
+
+    // Written beside the file under a name of its own, then moved over it: a failed write leaves the old file whole.
+    private static void 写入(string 波数文件, byte[] 新文)
+    {
+        string 临时 = $"{波数文件}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var 流 = new FileStream(临时, FileMode.CreateNew, FileAccess.Write))
+            {
+                流.Write(新文);
+                流.Flush(flushToDisk: true);
+            }
+            File.Move(临时, 波数文件, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            删除(临时);
+            throw new 波数表格错误($"{波数文件}: could not be written: {e.Message}", 是读写失败: true, e);
         }
     }
 }
