@@ -1,9 +1,12 @@
 namespace Shellfall.Engine;
 
-/// <summary>The 32 named layers and masks built from them.</summary>
+/// <summary>The 32 named layers and masks built from them. Names belong to the current runtime (the built-in ones without one).</summary>
 public struct LayerMask
 {
-    private static readonly string[] Names = DefaultNames();
+    private static readonly string[] BuiltIn = DefaultNames();
+    private static readonly RuntimeLocal<string[]> RuntimeNames = new(DefaultNames);
+
+    private static string[] Names => Runtime.CurrentOrNull is { } runtime ? RuntimeNames.For(runtime) : BuiltIn;
 
     public int Value;
 
@@ -24,22 +27,23 @@ public struct LayerMask
         return names;
     }
 
-    /// <summary>Names a layer; the game names its own layers at start-up.</summary>
+    /// <summary>Names a layer of the current runtime; the game names its own layers when it registers its content.</summary>
     public static void Define(int layer, string name)
     {
         if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), $"Layer {layer} is outside 0…31.");
         ArgumentException.ThrowIfNullOrEmpty(name);
         int existing = NameToLayer(name);
         if (existing >= 0 && existing != layer) throw new ArgumentException($"Layer name '{name}' is already layer {existing}.", nameof(name));
-        Names[layer] = name;
+        RuntimeNames.Value[layer] = name;
     }
 
     /// <summary>The layer's number, or -1 when no layer has that name.</summary>
     public static int NameToLayer(string name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
+        string[] names = Names;
         for (int i = 0; i < 32; i++)
-            if (Names[i] == name) return i;
+            if (names[i] == name) return i;
         return -1;
     }
 

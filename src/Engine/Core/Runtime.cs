@@ -1,15 +1,16 @@
 namespace Shellfall.Engine;
 
 /// <summary>
-/// Owns one running game: scenes, clock, loop, resources, rendering, input and modules. The static facades
-/// (Time, SceneManager, Resources, Input, …) forward to the current runtime. Tests make a headless one,
-/// run frames and dispose it, which also resets every static slot registered with <see cref="RegisterStaticReset"/>.
+/// Owns one running game: scenes, clock, loop, resources, rendering, input, modules (physics, audio, UI) and every
+/// <see cref="RuntimeLocal{T}"/> slot (the game's singletons, pools, event tables, caches). The static facades
+/// (Time, SceneManager, Resources, Input, …) forward to the runtime of the calling thread, so runtimes on two threads
+/// are two independent games. Disposing a runtime drops all of its state with it.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? _current;
-    private static readonly List<Action> StaticResets = new();
-    private static readonly object ResetLock = new();
+    // flows to threads and tasks the game starts, so their logs and data folders are this runtime's
+    private static readonly AsyncLocal<Runtime?> Owner = new();
 
     private readonly List<RuntimeModule> _modules = new();
     private readonly List<Behaviour> _broadcast = new();
@@ -22,7 +23,8 @@ public sealed class Runtime : IDisposable
         if (_current is not null) throw new InvalidOperationException("A runtime is already running on this thread; dispose it first.");
         Backend = backend;
         _current = this;
-        Application.Reset();
+        Owner.Value = this;
+        App = new ApplicationState();
         Clock = new Clock();
         Scenes = new SceneSystem(this);
         Resources = new ResourceSystem(this);
@@ -41,6 +43,9 @@ public sealed class Runtime : IDisposable
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running: create one (Runtime.CreateHeadless() in tests).");
     public static Runtime? CurrentOrNull => _current;
 
+    /// <summary>The runtime whose thread started the calling code (itself, or a thread or task it began), while it runs.</summary>
+    internal static Runtime? Ambient => _current ?? (Owner.Value is { _disposed: false } owner ? owner : null);
+
     public IBackend Backend { get; }
     public HeadlessBackend? Headless => Backend as HeadlessBackend;
     public Clock Clock { get; }
@@ -52,6 +57,8 @@ public sealed class Runtime : IDisposable
     internal CoroutineScheduler Coroutines { get; }
     internal InvokeScheduler Invokes { get; }
     internal Destroyer Destroyer { get; }
+    internal ApplicationState App { get; }
+    internal RuntimeLocals Locals { get; } = new();
 
     /// <summary>
     /// Most fixed steps one frame may run. When frames are slower than that, physics falls behind and the
@@ -73,12 +80,6 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Set by Quit or a close request: the loop stops after this frame.</summary>
     public bool HasQuit { get; private set; }
-
-    /// <summary>Registers code that clears a static slot (a singleton, a pool) when a runtime ends.</summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        lock (ResetLock) StaticResets.Add(reset);
-    }
 
     public T GetModule<T>() where T : RuntimeModule, new()
     {
@@ -125,14 +126,14 @@ public sealed class Runtime : IDisposable
     private void Step(float dt)
     {
         Input.Settle();
-        if (Application.TargetFrameRate != _appliedFrameRate)
+        if (App.TargetFrameRate != _appliedFrameRate)
         {
-            _appliedFrameRate = Application.TargetFrameRate;
+            _appliedFrameRate = App.TargetFrameRate;
             Backend.SetTargetFrameRate(_appliedFrameRate);
         }
-        Application.IsFocused = Backend.Focused;
+        App.IsFocused = Backend.Focused;
         TrackForeground();
-        if (Backend.CloseRequested || Application.QuitRequested)
+        if (Backend.CloseRequested || App.QuitRequested)
         {
             Quit();
             return;
@@ -251,11 +252,9 @@ public sealed class Runtime : IDisposable
             Destroyer.Clear();
             Loop.Clear();
             Rendering.Clear();
-            Action[] resets;
-            lock (ResetLock) resets = StaticResets.ToArray();
-            foreach (Action reset in resets) reset();
-            Application.Reset();
+            Locals.Clear();
             _current = null;
+            if (Owner.Value == this) Owner.Value = null;
         }
     }
 }

@@ -20,16 +20,20 @@ public sealed class PhysicsWorld : RuntimeModule
     private readonly int[] _collisionMasks = new int[32];
     private bool _locked;
     private bool _contactsChanged;
+    private bool _continuous;
+
+    // Aether keeps its continuous-collision switch for the whole process: it stays on, and each world opts its
+    // bodies out unless that world asks for continuous collision, so runtimes side by side do not share the setting.
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
 
     public PhysicsWorld()
     {
         AetherWorld = new World(new AVector2(0, -9.81f));
         Contacts = new ContactTracker(this);
-        Ground = AetherWorld.CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        Ground = CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Array.Fill(_collisionMasks, -1);
         Queries = new PhysicsQueries(this);
         Contacts.Attach(AetherWorld.ContactManager);
-        ContinuousPhysics = false;
     }
 
     internal World AetherWorld { get; }
@@ -58,12 +62,24 @@ public sealed class PhysicsWorld : RuntimeModule
 
     /// <summary>
     /// Sweeps fast bodies against static ones so they cannot tunnel through thin bars. Off by default: with many
-    /// small bodies it costs two to four times the step. Aether keeps this setting for the whole process.
+    /// small bodies it costs two to four times the step. The setting belongs to this world alone.
     /// </summary>
     public bool ContinuousPhysics
     {
-        get => nkast.Aether.Physics2D.Settings.ContinuousPhysics;
-        set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            foreach (Body b in AetherWorld.BodyList) b.IgnoreCCD = !value;
+        }
+    }
+
+    /// <summary>Every Aether body of this world is made here, so it follows the world's continuous-collision setting.</summary>
+    internal Body CreateBody(AVector2 position, float angle, nkast.Aether.Physics2D.Dynamics.BodyType type)
+    {
+        Body body = AetherWorld.CreateBody(position, angle, type);
+        body.IgnoreCCD = !_continuous;
+        return body;
     }
 
     public int BodyCount => _bodies.Count;
@@ -341,7 +357,7 @@ public sealed class PhysicsWorld : RuntimeModule
 
     internal Body CreateStaticBody(Collider2D owner)
     {
-        Body body = AetherWorld.CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        Body body = CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         body.Tag = owner;
         return body;
     }

@@ -265,7 +265,7 @@ public sealed class Rigidbody2D : Component
     {
         Transform t = Transform;
         Vector3 pos = t.Position;
-        Body body = world.AetherWorld.CreateBody(new AVector2(pos.X, pos.Y), PhysicsMath.ZAngle(t.Rotation), ToAether(_bodyType));
+        Body body = world.CreateBody(new AVector2(pos.X, pos.Y), PhysicsMath.ZAngle(t.Rotation), ToAether(_bodyType));
         body.Enabled = false;
         body.Tag = this;
         body.LinearDamping = _drag;

@@ -1,52 +1,75 @@
 namespace Shellfall.Engine;
 
-/// <summary>What the game may ask of the host: data folders, frame rate, quitting, log events.</summary>
+/// <summary>
+/// What the game may ask of the host: data folders, frame rate, quitting, log events. Everything here belongs to
+/// the current runtime, also for threads and tasks that runtime's code started; code that belongs to no runtime
+/// (tools, plain tests) gets a state of its own thread.
+/// </summary>
 public static class Application
 {
     public delegate void LogCallback(string condition, string stackTrace, LogType type);
 
-    /// <summary>Raised on the thread that logged, for every message.</summary>
-    public static event LogCallback? LogMessageReceivedThreaded;
+    [ThreadStatic] private static ApplicationState? _withoutRuntime;
 
-    /// <summary>Raised for every message logged on the main thread.</summary>
-    public static event LogCallback? LogMessageReceived;
+    private static ApplicationState State => Runtime.Ambient?.App ?? (_withoutRuntime ??= new ApplicationState());
 
-    private static string? _persistentDataPath;
-    private static string? _streamingAssetsPath;
+    /// <summary>Raised on the thread that logged, for every message of the current runtime.</summary>
+    public static event LogCallback? LogMessageReceivedThreaded
+    {
+        add => State.LogMessageReceivedThreaded += value;
+        remove => State.LogMessageReceivedThreaded -= value;
+    }
+
+    /// <summary>Raised for every message logged on the runtime's own thread.</summary>
+    public static event LogCallback? LogMessageReceived
+    {
+        add => State.LogMessageReceived += value;
+        remove => State.LogMessageReceived -= value;
+    }
 
     /// <summary>Where the game keeps its save and logs: <c>$XDG_DATA_HOME/Shellfall</c> unless overridden.</summary>
     public static string PersistentDataPath
     {
-        get => _persistentDataPath ??= DefaultPersistentDataPath();
-        set => _persistentDataPath = value;
+        get => State.PersistentDataPath ??= DefaultPersistentDataPath();
+        set => State.PersistentDataPath = value;
     }
 
     /// <summary>Read-only content shipped beside the program.</summary>
     public static string StreamingAssetsPath
     {
-        get => _streamingAssetsPath ??= Path.Combine(AppContext.BaseDirectory, "Content", "StreamingAssets");
-        set => _streamingAssetsPath = value;
+        get => State.StreamingAssetsPath ??= Path.Combine(AppContext.BaseDirectory, "Content", "StreamingAssets");
+        set => State.StreamingAssetsPath = value;
     }
 
     public static string DataPath => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static int TargetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate
+    {
+        get => State.TargetFrameRate;
+        set => State.TargetFrameRate = value;
+    }
+
     public static bool IsPlaying => Runtime.CurrentOrNull is not null;
-    public static bool IsFocused { get; internal set; } = true;
+
+    public static bool IsFocused
+    {
+        get => State.IsFocused;
+        internal set => State.IsFocused = value;
+    }
+
     public static string Version => "1.0";
     public static string ProductName => "Shellfall";
 
     /// <summary>True once <see cref="Quit"/> was called; the loop ends after the current frame.</summary>
-    public static bool QuitRequested { get; internal set; }
+    public static bool QuitRequested => State.QuitRequested;
 
-    public static void Quit() => QuitRequested = true;
-
-    internal static int MainThreadId { get; set; } = Environment.CurrentManagedThreadId;
+    public static void Quit() => State.QuitRequested = true;
 
     internal static void RaiseLog(string message, string stackTrace, LogType type)
     {
-        LogMessageReceivedThreaded?.Invoke(message, stackTrace, type);
-        if (Environment.CurrentManagedThreadId == MainThreadId) LogMessageReceived?.Invoke(message, stackTrace, type);
+        ApplicationState state = State;
+        state.LogMessageReceivedThreaded?.Invoke(message, stackTrace, type);
+        if (Environment.CurrentManagedThreadId == state.MainThreadId) state.LogMessageReceived?.Invoke(message, stackTrace, type);
     }
 
     internal static string DefaultPersistentDataPath()
@@ -57,16 +80,5 @@ public static class Application
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.Create), ".local", "share");
         return Path.Combine(xdg, "Shellfall");
-    }
-
-    /// <summary>Drops per-run state so one process can host several runtimes (tests).</summary>
-    internal static void Reset()
-    {
-        LogMessageReceivedThreaded = null;
-        LogMessageReceived = null;
-        TargetFrameRate = -1;
-        QuitRequested = false;
-        IsFocused = true;
-        MainThreadId = Environment.CurrentManagedThreadId;
     }
 }

@@ -7,7 +7,7 @@ namespace Shellfall.Engine;
 /// </summary>
 public abstract class TextGraphic : Graphic
 {
-    private static Font? _defaultFont;
+    private static readonly RuntimeLocal<Font?> RuntimeDefaultFont = new();
     private string _text = "";
     private Font? _font;
     private float _fontSize = 24;
@@ -17,13 +17,11 @@ public abstract class TextGraphic : Graphic
     [NonSerialized] private readonly TextLayout _layout = new();
     [NonSerialized] private TextLayout? _measure;
 
-    static TextGraphic() => Runtime.RegisterStaticReset(static () => _defaultFont = null);
-
-    /// <summary>The font of texts that have none of their own.</summary>
+    /// <summary>The font of the current runtime's texts that have none of their own.</summary>
     public static Font? DefaultFont
     {
-        get => _defaultFont;
-        set => _defaultFont = value;
+        get => Runtime.CurrentOrNull is { } runtime ? RuntimeDefaultFont.For(runtime) : null;
+        set => RuntimeDefaultFont.Value = value;
     }
 
     public string Text
@@ -71,7 +69,15 @@ public abstract class TextGraphic : Graphic
     protected virtual IInlineSpriteSet? InlineSprites => null;
 
     /// <summary>The font used: this text's own, else the default one.</summary>
-    public Font? EffectiveFont => _font ? _font : _defaultFont ? _defaultFont : null;
+    public Font? EffectiveFont
+    {
+        get
+        {
+            if (_font) return _font;
+            Font? fallback = DefaultFont;
+            return fallback ? fallback : null;
+        }
+    }
 
     /// <summary>Width of the text laid out on unbounded lines.</summary>
     public float PreferredWidth

@@ -6,11 +6,12 @@ public sealed class LayerAndQueryTests
 
     private static PhysicsFixture Scene()
     {
+        var f = new PhysicsFixture();
         LayerMask.Define(Monster, "怪物");
         LayerMask.Define(DeadMonster, "死亡怪物");
         LayerMask.Define(BlackHole, "黑洞");
         LayerMask.Define(Obstacle, "障碍物");
-        return new PhysicsFixture();
+        return f;
     }
 
     [Fact]

@@ -9,9 +9,12 @@ namespace Shellfall.Game;
 public static class 关卡内容
 {
     /// <summary>How many numbered levels were registered.</summary>
-    public static int 关卡数量 { get; private set; }
-
-    static 关卡内容() => Runtime.RegisterStaticReset(() => 关卡数量 = 0);
+    private static readonly RuntimeLocal<int> 关卡数量槽 = new();
+    public static int 关卡数量
+    {
+        get => 关卡数量槽.Value;
+        private set => 关卡数量槽.Value = value;
+    }
 
     public static void 注册模板(Runtime runtime)
     {

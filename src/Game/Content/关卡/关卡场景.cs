@@ -21,16 +21,20 @@ public static class 关卡场景
     public const int 忽略射线层 = 2;
 
     /// <summary>Adds the soldier, his gun, the HUD and the waves; set by the combat side when the game registers.</summary>
-    public static Action<关卡场景上下文>? 战斗构建;
+    private static readonly RuntimeLocal<Action<关卡场景上下文>?> 战斗构建槽 = new();
+    public static Action<关卡场景上下文>? 战斗构建
+    {
+        get => 战斗构建槽.Value;
+        set => 战斗构建槽.Value = value;
+    }
 
     /// <summary>Makes a pickup object of a level file's description (also as a black hole's item template); set by the combat side.</summary>
-    public static Func<关卡道具数据, GameObject?>? 道具构建;
-
-    static 关卡场景() => Runtime.RegisterStaticReset(() =>
+    private static readonly RuntimeLocal<Func<关卡道具数据, GameObject?>?> 道具构建槽 = new();
+    public static Func<关卡道具数据, GameObject?>? 道具构建
     {
-        战斗构建 = null;
-        道具构建 = null;
-    });
+        get => 道具构建槽.Value;
+        set => 道具构建槽.Value = value;
+    }
 
     public static string 场景名(int 关卡号) => 关卡场景前缀 + 关卡号;
 

@@ -3,9 +3,12 @@ namespace Shellfall.Game;
 /// <summary>Animator controllers of the board's elements, made once per runtime and shared by every copy.</summary>
 public static class 棋盘动画
 {
-    private static AnimatorController? 黑洞控制器;
-
-    static 棋盘动画() => Runtime.RegisterStaticReset(() => 黑洞控制器 = null);
+    private static readonly RuntimeLocal<AnimatorController?> 黑洞控制器槽 = new();
+    private static AnimatorController? 黑洞控制器
+    {
+        get => 黑洞控制器槽.Value;
+        set => 黑洞控制器槽.Value = value;
+    }
 
     /// <summary>
     /// The black hole: its swirl turns while it is there; on "消失" the whole hole shrinks to a speck, and when

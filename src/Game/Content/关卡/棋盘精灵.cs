@@ -12,16 +12,20 @@ public static class 棋盘精灵
         圆,
     }
 
-    private static readonly Dictionary<string, Sprite> 替身 = new();
-    private static SpriteAsset? 图标集;
-    private static Sprite? 木板精灵;
-
-    static 棋盘精灵() => Runtime.RegisterStaticReset(() =>
+    private static readonly RuntimeLocal<Dictionary<string, Sprite>> 替身槽 = new(() => new());
+    private static Dictionary<string, Sprite> 替身 => 替身槽.Value;
+    private static readonly RuntimeLocal<SpriteAsset?> 图标集槽 = new();
+    private static SpriteAsset? 图标集
     {
-        替身.Clear();
-        图标集 = null;
-        木板精灵 = null;
-    });
+        get => 图标集槽.Value;
+        set => 图标集槽.Value = value;
+    }
+    private static readonly RuntimeLocal<Sprite?> 木板精灵槽 = new();
+    private static Sprite? 木板精灵
+    {
+        get => 木板精灵槽.Value;
+        set => 木板精灵槽.Value = value;
+    }
 
     /// <summary>
     /// A steel plank in the style of the obstacle plate, for thin boxes (the chute, tilted ledges): the plate's

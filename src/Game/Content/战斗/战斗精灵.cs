@@ -8,14 +8,14 @@ namespace Shellfall.Game;
 /// </summary>
 public static class 战斗精灵
 {
-    private static Dictionary<string, Dictionary<string, Vector2>>? 锚点表;
-    private static readonly Dictionary<Color, Sprite> 方块 = new();
-
-    static 战斗精灵() => Runtime.RegisterStaticReset(() =>
+    private static readonly RuntimeLocal<Dictionary<string, Dictionary<string, Vector2>>?> 锚点表槽 = new();
+    private static Dictionary<string, Dictionary<string, Vector2>>? 锚点表
     {
-        锚点表 = null;
-        方块.Clear();
-    });
+        get => 锚点表槽.Value;
+        set => 锚点表槽.Value = value;
+    }
+    private static readonly RuntimeLocal<Dictionary<Color, Sprite>> 方块槽 = new(() => new());
+    private static Dictionary<Color, Sprite> 方块 => 方块槽.Value;
 
     public static Sprite? 加载(string 路径) => Resources.Load<Sprite>(路径);
 

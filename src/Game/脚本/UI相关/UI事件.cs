@@ -10,7 +10,12 @@ public partial class UI事件 : Behaviour
     public static string 关卡文件路径 = "https://cdn.example.com/shellfall-1250000000/shellfall/StreamingAssets/";
 
     /// <summary>Nothing reads it.</summary>
-    public static bool 正在加载场景;
+    private static readonly RuntimeLocal<bool> 正在加载场景槽 = new();
+    public static bool 正在加载场景
+    {
+        get => 正在加载场景槽.Value;
+        set => 正在加载场景槽.Value = value;
+    }
 
     public const int 进入关卡所需子弹 = 100;
     public const int 子弹奖励 = 100;
@@ -52,8 +57,6 @@ public partial class UI事件 : Behaviour
         菜单提示面板.获取().隐藏钥匙不足提示框();
         系统.保存存档();
     };
-
-    static UI事件() => Runtime.RegisterStaticReset(static () => 正在加载场景 = false);
 
     // --- main menu ---
 

@@ -8,14 +8,18 @@ public static class 广告类
 {
     public const string 未初始化日志 = "广告SDK还没有初始化, 请先初始化!";
 
-    private static 桌面激励视频? _激励广告;
-    private static string _激励视频广告位Id = "";
-
-    static 广告类() => Runtime.RegisterStaticReset(static () =>
+    private static readonly RuntimeLocal<桌面激励视频?> _激励广告槽 = new();
+    private static 桌面激励视频? _激励广告
     {
-        _激励广告 = null;
-        _激励视频广告位Id = "";
-    });
+        get => _激励广告槽.Value;
+        set => _激励广告槽.Value = value;
+    }
+    private static readonly RuntimeLocal<string> _激励视频广告位Id槽 = new(() => "");
+    private static string _激励视频广告位Id
+    {
+        get => _激励视频广告位Id槽.Value;
+        set => _激励视频广告位Id槽.Value = value;
+    }
 
     /// <summary>Initialises the ad network with this app's settings (the "广告" section of the settings file).</summary>
     public static void 初始化()

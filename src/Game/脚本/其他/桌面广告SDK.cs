@@ -8,9 +8,12 @@ namespace Shellfall.Game;
 /// </summary>
 public static partial class 桌面广告SDK
 {
-    private static 桌面广告配置? _配置;
-
-    static 桌面广告SDK() => Runtime.RegisterStaticReset(static () => _配置 = null);
+    private static readonly RuntimeLocal<桌面广告配置?> _配置槽 = new();
+    private static 桌面广告配置? _配置
+    {
+        get => _配置槽.Value;
+        set => _配置槽.Value = value;
+    }
 
     public static bool 是否已初始化 => _配置 is not null;
 

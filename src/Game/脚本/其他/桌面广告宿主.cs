@@ -3,9 +3,12 @@ namespace Shellfall.Game;
 /// <summary>Runs the desktop ad network's real-time routines on a hidden object that survives scene loads.</summary>
 internal sealed class 桌面广告宿主 : Behaviour
 {
-    private static 桌面广告宿主? _实例;
-
-    static 桌面广告宿主() => Runtime.RegisterStaticReset(static () => _实例 = null);
+    private static readonly RuntimeLocal<桌面广告宿主?> _实例槽 = new();
+    private static 桌面广告宿主? _实例
+    {
+        get => _实例槽.Value;
+        set => _实例槽.Value = value;
+    }
 
     public static 桌面广告宿主 获取()
     {

@@ -11,7 +11,7 @@ public class 火箭筒射击导弹脚本 : 射击的子弹脚本
     public CircleCollider2D? 爆炸范围;
 
     // reused by every blast; emptied after each, so it holds nothing between frames
-    private static readonly List<Collider2D> 范围内 = new();
+    [NonSerialized] private readonly List<Collider2D> 范围内 = new();
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {

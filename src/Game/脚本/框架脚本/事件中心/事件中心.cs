@@ -6,9 +6,8 @@ namespace Shellfall.Game;
 /// </summary>
 public sealed class 事件中心 : 通用单例基类<事件中心>
 {
-    private static readonly Dictionary<string, 事件信心接口> 事件列表 = new();
-
-    static 事件中心() => Runtime.RegisterStaticReset(事件列表.Clear);
+    private static readonly RuntimeLocal<Dictionary<string, 事件信心接口>> 事件列表槽 = new(() => new());
+    private static Dictionary<string, 事件信心接口> 事件列表 => 事件列表槽.Value;
 
     public bool Is事件调用触发日志;
 

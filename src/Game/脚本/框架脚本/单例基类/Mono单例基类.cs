@@ -6,9 +6,12 @@ namespace Shellfall.Game;
 /// </summary>
 public abstract class Mono单例基类<T> : Behaviour where T : Behaviour
 {
-    protected static T? Instance;
-
-    static Mono单例基类() => Runtime.RegisterStaticReset(() => Instance = null);
+    private static readonly RuntimeLocal<T?> Instance槽 = new();
+    protected static T? Instance
+    {
+        get => Instance槽.Value;
+        set => Instance槽.Value = value;
+    }
 
     protected override void Awake()
     {

@@ -3,9 +3,12 @@ namespace Shellfall.Game;
 /// <summary>Singleton component that makes its own scene object the first time it is asked for.</summary>
 public abstract class Mono自动单例基类<T> : Behaviour where T : Behaviour, new()
 {
-    protected static T? Instance;
-
-    static Mono自动单例基类() => Runtime.RegisterStaticReset(() => Instance = null);
+    private static readonly RuntimeLocal<T?> Instance槽 = new();
+    protected static T? Instance
+    {
+        get => Instance槽.Value;
+        set => Instance槽.Value = value;
+    }
 
     public static T GetInstance()
     {

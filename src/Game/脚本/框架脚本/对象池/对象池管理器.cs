@@ -6,14 +6,10 @@ namespace Shellfall.Game;
 /// </summary>
 public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
 {
-    private static readonly Dictionary<string, List<GameObject>> 对象池数组 = new();
-    private static readonly Dictionary<Type, List<object>> 非Tovan对象池数组 = new();
-
-    static 对象池管理器() => Runtime.RegisterStaticReset(() =>
-    {
-        对象池数组.Clear();
-        非Tovan对象池数组.Clear();
-    });
+    private static readonly RuntimeLocal<Dictionary<string, List<GameObject>>> 对象池数组槽 = new(() => new());
+    private static Dictionary<string, List<GameObject>> 对象池数组 => 对象池数组槽.Value;
+    private static readonly RuntimeLocal<Dictionary<Type, List<object>>> 非Tovan对象池数组槽 = new(() => new());
+    private static Dictionary<Type, List<object>> 非Tovan对象池数组 => 非Tovan对象池数组槽.Value;
 
     /// <summary>Parent of the folder tree; may be set in the scene, else made under this object.</summary>
     public Transform? 对象池池子;

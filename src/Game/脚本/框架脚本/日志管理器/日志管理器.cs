@@ -12,9 +12,12 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
     private static readonly UTF8Encoding 无签名UTF8 = new(false);
 
     // the subscription outlives its manager (errors in later scenes still reach the file); a newer manager takes it over
-    private static 日志管理器? 订阅者;
-
-    static 日志管理器() => Runtime.RegisterStaticReset(() => 订阅者 = null);
+    private static readonly RuntimeLocal<日志管理器?> 订阅者槽 = new();
+    private static 日志管理器? 订阅者
+    {
+        get => 订阅者槽.Value;
+        set => 订阅者槽.Value = value;
+    }
 
     /// <summary>Folder of the daily files; "无" or empty means not set.</summary>
     public string 日志保存路径 = "无";

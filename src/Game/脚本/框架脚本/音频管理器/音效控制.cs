@@ -9,9 +9,12 @@ namespace Shellfall.Game;
 public sealed class 音效控制 : Behaviour
 {
     /// <summary>The wall clock players are stamped with; tests move it.</summary>
-    internal static Func<DateTime> 时钟 = 墙钟;
-
-    static 音效控制() => Runtime.RegisterStaticReset(() => 时钟 = 墙钟);
+    private static readonly RuntimeLocal<Func<DateTime>> 时钟槽 = new(() => 墙钟);
+    internal static Func<DateTime> 时钟
+    {
+        get => 时钟槽.Value;
+        set => 时钟槽.Value = value;
+    }
 
     private static DateTime 墙钟() => DateTime.Now;
 
