@@ -14,6 +14,8 @@ public abstract class TextGraphic : Graphic
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
     private float _lineSpacing = 1;
+    private float _outlineWidth;
+    private Color _outlineColor = Color.Black;
     [NonSerialized] private readonly TextLayout _layout = new();
     [NonSerialized] private TextLayout? _measure;
 
@@ -60,6 +62,23 @@ public abstract class TextGraphic : Graphic
     {
         get => _lineSpacing;
         set => _lineSpacing = value;
+    }
+
+    /// <summary>
+    /// Thickness in canvas units of a ring drawn behind every glyph in <see cref="OutlineColor"/>, so the text reads
+    /// on any background; 0 draws none.
+    /// </summary>
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set => _outlineWidth = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "An outline width cannot be negative.");
+    }
+
+    /// <summary>The outline's colour; its alpha is multiplied by the text's own fade.</summary>
+    public Color OutlineColor
+    {
+        get => _outlineColor;
+        set => _outlineColor = value;
     }
 
     /// <summary>Whether tags are read as markup rather than drawn as they are.</summary>
@@ -134,6 +153,7 @@ public abstract class TextGraphic : Graphic
         tint.A *= WidgetAlpha;
         if (tint.A <= 0) return;
         float left = r.XMin, top = r.YMax;
+        if (_outlineWidth > 0) PopulateOutline(ctx, font, layout, left, top, tint);
         foreach (ref readonly GlyphQuad g in layout.Glyphs)
         {
             if (g.Codepoint <= ' ') continue;
@@ -146,6 +166,28 @@ public abstract class TextGraphic : Graphic
             c.Texture = sprite.Texture;
             c.Source = sprite.Rect;
             c.Color = s.Tint * tint;
+        }
+    }
+
+    // eight offset copies under the glyphs, every ring before any fill so a neighbour's ring never covers a letter
+    private void PopulateOutline(UiDrawContext ctx, Font font, TextLayout layout, float left, float top, Color tint)
+    {
+        Color ring = _outlineColor;
+        ring.A *= tint.A;
+        if (ring.A <= 0) return;
+        float w = _outlineWidth, d = w * 0.7071f;
+        for (int k = 0; k < 8; k++)
+        {
+            (float dx, float dy) = k switch
+            {
+                0 => (-w, 0f), 1 => (w, 0f), 2 => (0f, -w), 3 => (0f, w),
+                4 => (-d, -d), 5 => (d, -d), 6 => (-d, d), _ => (d, d),
+            };
+            foreach (ref readonly GlyphQuad g in layout.Glyphs)
+            {
+                if (g.Codepoint <= ' ') continue;
+                ctx.Glyph(font, g.Codepoint, left + g.X + dx, top - g.Y + dy, g.Size, ring);
+            }
         }
     }
 }

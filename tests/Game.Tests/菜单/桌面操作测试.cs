@@ -83,6 +83,56 @@ public class 桌面操作测试
     }
 
     [Fact]
+    public void 钥匙提示写出是第几关_回车按下唯一的按钮_有选择的框不动()
+    {
+        using var 环境 = new 菜单测试环境().启动();
+        环境.按关卡(7);
+        Text 说明(GameObject 框) => 框.Transform.Find("框/说明")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("解锁第7关需要1把钥匙。\n看一段视频可以获得1把钥匙。", 说明(环境.提示.钥匙不足提示框!).Text);
+        环境.提示.隐藏钥匙不足提示框();
+
+        环境.系统.钥匙数 = 1;
+        环境.按关卡(7);
+        GameObject 解锁 = 环境.提示.钥匙解锁提示框!;
+        Assert.Equal("解锁第7关", 解锁.Transform.Find("框/标题飘带/标题")!.GameObject.GetComponent<Text>()!.Text);
+        Assert.Equal("使用1把钥匙解锁第7关吗?", 说明(解锁).Text);
+        环境.按键(KeyCode.Return);
+        Assert.Equal([1, 7], 环境.系统.已解锁关卡数);
+        Assert.Equal(0, 环境.系统.钥匙数);
+        Assert.False(环境.打开(解锁));
+
+        // short of bullets: watch a video or start anyway is the player's choice
+        环境.系统.当前子弹数 = 10;
+        环境.按关卡(1);
+        Assert.True(环境.打开(环境.提示.子弹不足提示框));
+        环境.按键(KeyCode.Return);
+        Assert.True(环境.打开(环境.提示.子弹不足提示框));
+        Assert.Equal(开始场景内容.场景名, 环境.场景);
+    }
+
+    [Fact]
+    public void 关卡里回车在暂停框继续_在结果框直接领取()
+    {
+        using var 环境 = new 菜单测试环境 { 真实关卡 = true }.启动();
+        环境.按关卡(1);
+        环境.Runtime.RunFrame();
+        环境.按键(KeyCode.Escape);
+        Assert.Equal(0, Time.TimeScale);
+        环境.按键(KeyCode.Return);
+        Assert.Equal(1, Time.TimeScale);
+
+        int 金币 = 环境.系统.金币数;
+        关卡管理器.GetInstance().弹出收益结束弹窗(false);
+        环境.Runtime.RunFrame();
+        int 战利品 = 关卡管理器.GetInstance().战利品数组[关卡管理器.战利品.金币];
+        环境.按键(KeyCode.Return);
+        环境.Runtime.RunFrame();
+        Assert.Equal(金币 + 战利品, 环境.系统.金币数);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.Equal(开始场景内容.场景名, 环境.场景);
+    }
+
+    [Fact]
     public void F11切换全屏()
     {
         using var 环境 = new 菜单测试环境().启动();

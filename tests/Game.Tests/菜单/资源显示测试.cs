@@ -52,7 +52,7 @@ public class 资源显示测试
     }
 
     [Fact]
-    public void 选关按钮_解锁的显示数字_其余显示锁_通关的戴皇冠_返回回到主菜单()
+    public void 选关按钮_解锁的显示数字_其余显示锁和小号数字_通关的戴皇冠_返回回到主菜单()
     {
         using var 环境 = new 菜单测试环境().启动();
         环境.系统.已解锁关卡数.Add(5);
@@ -66,6 +66,9 @@ public class 资源显示测试
             Assert.Equal(解锁, 按钮.是否已解锁);
             Assert.Equal(解锁, 按钮.字!.GameObject.ActiveSelf);
             Assert.Equal(!解锁, 按钮.锁!.ActiveSelf);
+            // a locked tile still names its level beside the lock
+            Assert.Equal(!解锁, 按钮.锁定字!.GameObject.ActiveSelf);
+            Assert.Equal(按钮.当前关卡编号.ToString(), 按钮.锁定字.Text);
             Assert.Equal(按钮.当前关卡编号 == 1, 按钮.皇冠!.ActiveSelf);
             Assert.Equal("关卡_" + 按钮.当前关卡编号, 按钮.当前关卡名字);
         }

@@ -227,6 +227,7 @@ internal sealed class 棋盘构建器
         rt.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         var 面板 = rt.GameObject.AddComponent<杯子控制面板>();
         面板.控制的杯子 = 杯子;
+        rt.GameObject.AddComponent<杯子按键控制>();
         return (画布, 面板);
     }
 

@@ -11,6 +11,7 @@ internal static class 关卡选择构建
     public const int 每页关卡数 = 每页列数 * 每页行数;
     public const int 最少页数 = 3;
     private const float 页宽 = 1080, 页高 = 980;
+    private static readonly Color 锁定字色 = new(0.27f, 0.29f, 0.36f);
 
     public static 关卡选择面板 构建(RectTransform 父, UI事件 事件)
     {
@@ -96,8 +97,11 @@ internal static class 关卡选择构建
     {
         Button 按钮 = 界面工厂.按钮("关卡按钮_" + 编号, 页面, 锁定, new Vector2(200, 200), 位置);
         Text 字 = 菜单构件.无换行(界面工厂.文本("字", 按钮.Transform, 界面文本.整数(编号), 92, new Vector2(190, 120), new Vector2(0, 8)));
-        Image 锁 = 界面工厂.图片("锁", 按钮.Transform, 界面工厂.UI精灵("锁"), new Vector2(104, 104), new Vector2(0, 6));
+        // a locked tile still tells which level it is: a smaller lock over a muted number
+        Image 锁 = 界面工厂.图片("锁", 按钮.Transform, 界面工厂.UI精灵("锁"), new Vector2(84, 84), new Vector2(0, 32));
         锁.RaycastTarget = false;
+        Text 锁定字 = 菜单构件.无换行(界面工厂.文本("锁定字", 按钮.Transform, 界面文本.整数(编号), 58, new Vector2(190, 70), new Vector2(0, -46), 锁定字色));
+        锁定字.GameObject.SetActive(false);
         Image 皇冠 = 界面工厂.图片("皇冠", 按钮.Transform, 界面工厂.UI精灵("皇冠"), new Vector2(104, 104), new Vector2(0, 104));
         皇冠.RaycastTarget = false;
         皇冠.GameObject.SetActive(false);
@@ -108,6 +112,7 @@ internal static class 关卡选择构建
         脚本.当前关卡编号 = 编号;
         脚本.字 = 字;
         脚本.锁 = 锁.GameObject;
+        脚本.锁定字 = 锁定字;
         脚本.皇冠 = 皇冠.GameObject;
         脚本.底图 = 按钮.GetComponent<Image>();
         脚本.解锁底图 = 解锁;

@@ -36,14 +36,21 @@ public static class 开始场景内容
         ("子弹不足提示", static e =>
         {
             e.主菜单开始按钮点击调用();
-            菜单提示面板.获取().显示子弹不足提示框(Object.FindObjectOfType<选关按钮脚本>()!);
+            菜单提示面板.获取().显示子弹不足提示框(关卡按钮(1));
         }),
         ("钥匙解锁提示", static e =>
         {
             e.主菜单开始按钮点击调用();
-            菜单提示面板.获取().显示钥匙解锁提示框(Object.FindObjectOfType<选关按钮脚本>()!);
+            菜单提示面板.获取().显示钥匙解锁提示框(关卡按钮(2));
         }),
     ];
+
+    private static 选关按钮脚本 关卡按钮(int 编号)
+    {
+        foreach (选关按钮脚本 按钮 in Object.FindObjectsOfType<选关按钮脚本>())
+            if (按钮.当前关卡编号 == 编号 && !按钮.是否是无尽关卡) return 按钮;
+        return Object.FindObjectOfType<选关按钮脚本>()!;
+    }
 
     private static void 构建()
     {

@@ -95,11 +95,15 @@ public static class 关卡界面
         界面工厂.遮罩("遮罩", 框, 0.7f);
         Image 盒 = 界面工厂.图片("结束框背景", 框, 界面工厂.UI精灵("面板_大"), new Vector2(860, 1040), new Vector2(0, -20), new Color(0.98f, 0.93f, 0.8f));
         Transform 内 = 盒.Transform;
-        图标(内, "标题飘带", "标题飘带", new Vector2(900, 220), new Vector2(0, 400));
+        Image 飘带 = 图标(内, "标题飘带", "标题飘带", new Vector2(900, 220), new Vector2(0, 400));
 
-        RichText 标题 = 富文本("结束框_标题", 内, 64, new Vector2(760, 200), new Vector2(0, 230));
+        // on the ribbon like every box's title; the outline keeps the green and the red title readable on the red
+        RichText 标题 = 富文本("结束框_标题", 飘带.Transform, 54, new Vector2(620, 170), new Vector2(0, 12));
         标题.Text = 失败UI面板.成功标题;
-        RichText 战利品 = 富文本("结束框_战利品内容", 内, 64, new Vector2(600, 240), new Vector2(0, 10));
+        标题.LineSpacing = 0.95f;
+        标题.OutlineWidth = 6;
+        标题.OutlineColor = new Color(1, 0.97f, 0.9f);
+        RichText 战利品 = 富文本("结束框_战利品内容", 内, 64, new Vector2(600, 240), new Vector2(0, 55));
         var 图集 = new SpriteAsset { Name = "战利品图标" };
         Sprite? 金币 = 界面工厂.UI精灵("金币图标"), 钥匙 = 界面工厂.UI精灵("钥匙");
         if (金币) 图集.Add("金币图标", 金币!);

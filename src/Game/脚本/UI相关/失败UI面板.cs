@@ -46,9 +46,14 @@ public class 失败UI面板 : 面板控制基类
         {
             结束框_标题!.Text = 标题;
             结束框_标题.Color = 颜色;
+            结束框_标题.OutlineColor = 描边色(颜色);
         }
         if (结束框_战利品内容) 结束框_战利品内容!.Text = 解析战利品(关卡管理器.GetInstance().战利品数组);
     }
+
+    // the title sits on the red ribbon: a bright title gets a dark ring, a dark one a light ring
+    private static Color 描边色(Color 标题色) =>
+        0.2126f * 标题色.R + 0.7152f * 标题色.G + 0.0722f * 标题色.B > 0.5f ? new Color(0.22f, 0.07f, 0.05f) : new Color(1, 0.97f, 0.9f);
 
     private static string 解析战利品(Dictionary<关卡管理器.战利品, int> 战利品数据)
     {

@@ -3,7 +3,8 @@ namespace Shellfall.Game;
 /// <summary>
 /// Keyboard and mouse habits of the desktop build, for the menus and the levels alike (it lives on the object that
 /// survives scene loads): Esc closes the topmost menu box or pauses and resumes a level, the wheel and the arrow
-/// keys turn the level-select pages, F11 toggles fullscreen.
+/// keys turn the level-select pages, F11 toggles fullscreen; Enter (a gamepad's A) presses the one obvious button
+/// of the box in front, a gamepad's start pauses and resumes a level.
 /// </summary>
 public class 桌面操作 : Behaviour
 {
@@ -17,7 +18,9 @@ public class 桌面操作 : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.F11)) Screen.FullScreen = !Screen.FullScreen;
-        if (Input.GetKeyDown(KeyCode.Escape)) 返回();
+        if (桌面输入.返回()) 返回();
+        else if (桌面输入.暂停()) 暂停();
+        if (桌面输入.确认()) 确认();
         int 方向 = 翻页方向();
         if (方向 != 0) 翻页(方向);
     }
@@ -30,14 +33,64 @@ public class 桌面操作 : Behaviour
         if (!事件 || Object.FindObjectOfType<桌面广告画面>()) return;
         if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面)
         {
-            if (游戏界面.暂停框 && 游戏界面.暂停框!.ActiveSelf) 事件!.游戏继续按钮调用();
-            // time stands still without the pause box: the level has ended and its results are up
-            else if (Time.TimeScale != 0) 事件!.游戏暂停按钮调用();
+            切换暂停(事件!, 游戏界面);
             return;
         }
         if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.关闭最上面的提示框()) return;
         if (关闭(设置面板.面板名) || 关闭(无限体力面板.面板名) || 关闭(商店面板.面板名) || 关闭(排行榜面板.面板名)) return;
         if (取面板(关卡选择面板.面板名) is { } 选关 && 选关.GameObject.ActiveInHierarchy) 事件!.选关界面返回主菜单界面按钮调用();
+    }
+
+    /// <summary>What a gamepad's start does: pauses or resumes a level; the menus have nothing to pause.</summary>
+    public void 暂停()
+    {
+        UI事件? 事件 = GetComponent<UI事件>();
+        if (!事件 || Object.FindObjectOfType<桌面广告画面>()) return;
+        if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面) 切换暂停(事件!, 游戏界面);
+    }
+
+    /// <summary>
+    /// What Enter does: presses the button a box is there for — continue in the pause box, collect on the results
+    /// box, the single button of a menu prompt. Boxes that offer a real choice are left to the pointer.
+    /// </summary>
+    public void 确认()
+    {
+        if (Object.FindObjectOfType<桌面广告画面>()) return;
+        if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面)
+        {
+            if (取面板(关卡管理器.结果面板名) is 失败UI面板 结果 && 结果.结束框 && 结果.结束框!.ActiveInHierarchy)
+                按下(结果.结束框, "直接领取按钮");
+            else if (游戏界面.暂停框 && 游戏界面.暂停框!.ActiveInHierarchy) 按下(游戏界面.暂停框, "继续按钮");
+            return;
+        }
+        if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.最上面的提示框 is { } 框) 按下唯一按钮(框);
+    }
+
+    private static void 切换暂停(UI事件 事件, 游戏界面UI面板 游戏界面)
+    {
+        if (游戏界面.暂停框 && 游戏界面.暂停框!.ActiveSelf) 事件.游戏继续按钮调用();
+        // time stands still without the pause box: the level has ended and its results are up
+        else if (Time.TimeScale != 0) 事件.游戏暂停按钮调用();
+    }
+
+    /// <summary>Clicks the named button under the box as the pointer would: all its listeners, sound included.</summary>
+    private static void 按下(GameObject 框, string 按钮名)
+    {
+        foreach (Button 按钮 in 框.GetComponentsInChildren<Button>())
+            if (按钮.GameObject.Name == 按钮名 && 按钮.IsInteractable()) 按钮.OnClick.Invoke();
+    }
+
+    /// <summary>Clicks the box's button when it has just one besides its close button.</summary>
+    private static void 按下唯一按钮(GameObject 框)
+    {
+        Button? 唯一 = null;
+        foreach (Button 按钮 in 框.GetComponentsInChildren<Button>())
+        {
+            if (按钮.GameObject.Name.EndsWith("_关闭按钮", StringComparison.Ordinal) || !按钮.IsInteractable()) continue;
+            if (唯一) return;
+            唯一 = 按钮;
+        }
+        if (唯一) 唯一!.OnClick.Invoke();
     }
 
     private int 翻页方向()

@@ -50,13 +50,36 @@ public class 菜单提示面板 : 面板控制基类
     public void 显示钥匙不足提示框(选关按钮脚本 选择的关卡)
     {
         this.选择的关卡 = 选择的关卡;
+        写文字(钥匙不足提示框, null, 钥匙不足说明(选择的关卡.当前关卡编号));
         显示(钥匙不足提示框);
     }
 
     public void 显示钥匙解锁提示框(选关按钮脚本 选择的关卡)
     {
         this.选择的关卡 = 选择的关卡;
+        int 编号 = 选择的关卡.当前关卡编号;
+        写文字(钥匙解锁提示框, 解锁标题(编号), 解锁说明(编号));
         显示(钥匙解锁提示框);
+    }
+
+    // the key prompts name the level, so a key is never spent on a tile pressed by mistake
+    public static string 关卡名(int 编号) => "第" + 界面文本.整数(编号) + "关";
+    public static string 解锁标题(int 编号) => "解锁" + 关卡名(编号);
+    public static string 解锁说明(int 编号) => "使用1把钥匙解锁" + 关卡名(编号) + "吗?";
+    public static string 钥匙不足说明(int 编号) => "解锁" + 关卡名(编号) + "需要1把钥匙。\n看一段视频可以获得1把钥匙。";
+
+    /// <summary>Rewrites a prompt's ribbon title (unless null) and its explanation.</summary>
+    private static void 写文字(GameObject? 框, string? 标题, string 说明)
+    {
+        if (!框) return;
+        资源栏刷新.设置文本(子文本(框!, "框/说明"), 说明);
+        if (标题 is not null) 资源栏刷新.设置文本(子文本(框!, "框/标题飘带/标题"), 标题);
+    }
+
+    private static Text? 子文本(GameObject 框, string 路径)
+    {
+        Transform? 子 = 框.Transform.Find(路径);
+        return 子 ? 子!.GameObject.GetComponent<Text>() : null;
     }
 
     public void 显示无尽模式未解锁提示() => 显示(无尽模式未解锁提示);
@@ -80,17 +103,27 @@ public class 菜单提示面板 : 面板控制基类
         }
     }
 
-    /// <summary>Closes the open box drawn on top (the last open child), as its close button would; false when none is open.</summary>
+    /// <summary>The open box drawn on top (the last open child), or null when none is open.</summary>
+    public GameObject? 最上面的提示框
+    {
+        get
+        {
+            for (int i = Transform.ChildCount - 1; i >= 0; i--)
+            {
+                GameObject 子 = Transform.GetChild(i).GameObject;
+                if (子.ActiveSelf && 是提示框(子)) return 子;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Closes the open box drawn on top, as its close button would; false when none is open.</summary>
     public bool 关闭最上面的提示框()
     {
-        for (int i = Transform.ChildCount - 1; i >= 0; i--)
-        {
-            GameObject 子 = Transform.GetChild(i).GameObject;
-            if (!子.ActiveSelf || !是提示框(子)) continue;
-            子.SetActive(false);
-            return true;
-        }
-        return false;
+        GameObject? 框 = 最上面的提示框;
+        if (!框) return false;
+        框!.SetActive(false);
+        return true;
     }
 
     public override void 显示自己() => GameObject.SetActive(true);

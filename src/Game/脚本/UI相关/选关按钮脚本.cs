@@ -16,6 +16,8 @@ public class 选关按钮脚本 : Behaviour
     public GameObject? 锁;
     public GameObject? 皇冠;
     public bool 是否是无尽关卡;
+    /// <summary>The number shown on a locked tile, beside the lock (optional scene content).</summary>
+    public Text? 锁定字;
 
     // the tile behind the number: its sprite follows the state (optional scene content)
     public Image? 底图;
@@ -37,6 +39,7 @@ public class 选关按钮脚本 : Behaviour
             资源栏刷新.设置可见(字, 是否已解锁);
         }
         if (锁 && 锁!.ActiveSelf == 是否已解锁) 锁.SetActive(!是否已解锁);
+        资源栏刷新.设置可见(锁定字, !是否已解锁);
         if (皇冠 && 皇冠!.ActiveSelf != 已通关) 皇冠.SetActive(已通关);
         if (底图)
         {

@@ -1,0 +1,36 @@
+namespace Shellfall.Game;
+
+/// <summary>
+/// Level scenes with something already showing ("关卡_1>胜利" and so on): the results box of each outcome with a
+/// sample loot, and the multiplier bars' pops, for screenshots and a quick look from the command line. Nothing of
+/// the game state changes until the player presses a button.
+/// </summary>
+public static class 关卡预览
+{
+    public static void 注册(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        注册(runtime, "关卡_1>胜利", false, static () => 结果(关卡管理器.GetInstance()).显示成功面板());
+        注册(runtime, "关卡_1>失败", false, static () => 结果(关卡管理器.GetInstance()).显示失败面板());
+        注册(runtime, "无尽关卡>结束", true, static () =>
+        {
+            关卡管理器.GetInstance().当前关卡分数 = 987;
+            结果(关卡管理器.GetInstance()).显示无尽模式结束面板();
+        });
+    }
+
+    private static void 注册(Runtime runtime, string 名字, bool 无尽, Action 打开) =>
+        runtime.Scenes.Register(名字, _ =>
+        {
+            if (无尽) 关卡场景.构建无尽();
+            else 关卡场景.构建(1);
+            new GameObject("预览").AddComponent<关卡预览打开>().打开 = 打开;
+        });
+
+    private static 失败UI面板 结果(关卡管理器 关卡)
+    {
+        关卡.战利品数组[关卡管理器.战利品.金币] = 730;
+        if (!关卡.是否是无尽模式) 关卡.战利品数组[关卡管理器.战利品.钥匙] = 1;
+        return UI管理器.GetInstance().获取面板<失败UI面板>(关卡管理器.结果面板名);
+    }
+}

@@ -1,0 +1,102 @@
+namespace Shellfall.Game.Tests.棋盘;
+
+public class 杯子按键测试
+{
+    private const string 空棋盘 = "{ \"杯子x\": 0 }";
+
+    private static 杯子脚本 杯子() => Object.FindObjectOfType<杯子脚本>()!;
+
+    /// <summary>Holds a key for a number of frames, lets it go, and returns how far the cup went.</summary>
+    private static float 按住(自定义关卡 关, KeyCode 键, int 帧数)
+    {
+        float 起点 = 杯子().杯子x;
+        关.Rt.Headless!.PressKey(键);
+        关.Rt.RunFrames(帧数);
+        关.Rt.Headless.ReleaseKey(键);
+        关.Rt.RunFrame();
+        return 杯子().杯子x - 起点;
+    }
+
+    [Theory]
+    [InlineData(KeyCode.RightArrow, 1)]
+    [InlineData(KeyCode.D, 1)]
+    [InlineData(KeyCode.LeftArrow, -1)]
+    [InlineData(KeyCode.A, -1)]
+    public void 方向键和AD按住时杯子朝那边走_速度像手指拖_灵敏度翻倍走两倍(KeyCode 键, int 方向)
+    {
+        float 一倍, 两倍;
+        using (var 关 = new 自定义关卡(空棋盘))
+        {
+            关.Rt.RunFrame();
+            一倍 = 按住(关, 键, 12);
+        }
+        using (var 关 = new 自定义关卡(空棋盘))
+        {
+            关.系统.杯子灵敏度 = 2;
+            关.Rt.RunFrame();
+            两倍 = 按住(关, 键, 12);
+        }
+
+        // a fifth of a second: a short quick drag's worth, well inside the cup's range
+        Assert.Equal(方向, MathF.Sign(一倍));
+        Assert.InRange(MathF.Abs(一倍), 0.6f, 2f);
+        Assert.Equal(2 * 一倍, 两倍, 3);
+    }
+
+    [Fact]
+    public void 一直按着到边界为止_松开就停_反方向的键抵消()
+    {
+        using var 关 = new 自定义关卡(空棋盘);
+        var 设置 = Resources.Load<杯子设置数据>(杯子脚本.设置路径)!;
+        关.Rt.RunFrame();
+        按住(关, KeyCode.RightArrow, 120);
+        Assert.Equal(设置.最大x, 杯子().杯子x, 3);
+        关.Rt.RunFor(0.5f);
+        Assert.Equal(设置.最大x, 杯子().杯子x, 3);
+
+        关.Rt.Headless!.PressKey(KeyCode.LeftArrow);
+        关.Rt.Headless.PressKey(KeyCode.D);
+        关.Rt.RunFrames(30);
+        Assert.Equal(设置.最大x, 杯子().杯子x, 3);
+    }
+
+    [Fact]
+    public void 暂停时按键不动杯子()
+    {
+        using var 关 = new 自定义关卡(空棋盘);
+        关.Rt.RunFrame();
+        Time.TimeScale = 0;
+        Assert.Equal(0, 按住(关, KeyCode.RightArrow, 30));
+    }
+
+    [Fact]
+    public void 拖动和按键同时_两者的移动相加()
+    {
+        float 只按键;
+        using (var 关 = new 自定义关卡(空棋盘))
+        {
+            关.Rt.RunFrame();
+            只按键 = 按住(关, KeyCode.LeftArrow, 12);
+        }
+
+        using (var 关 = new 自定义关卡(空棋盘))
+        {
+            关.Rt.RunFrame();
+            Camera 相机 = Camera.Main!;
+            Vector2 屏(float x) => (Vector2)相机.WorldToScreenPoint(new Vector3(x, 0, 0));
+            关.Rt.Headless!.Pointer(屏(0), true);
+            关.Rt.RunFrame();
+            关.Rt.Headless.PressKey(KeyCode.LeftArrow);
+            for (int i = 1; i <= 12; i++)
+            {
+                关.Rt.Headless.Pointer(屏(0.1f * i), true);
+                关.Rt.RunFrame();
+            }
+            关.Rt.Headless.ReleaseKey(KeyCode.LeftArrow);
+            关.Rt.Headless.Pointer(屏(1.2f), false);
+            关.Rt.RunFrame();
+
+            Assert.Equal(只按键 + 1.2f, 杯子().杯子x, 2);
+        }
+    }
+}
