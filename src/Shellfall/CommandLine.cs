@@ -17,6 +17,10 @@ internal sealed class CommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Draw in the window and write the last of the frames as a PNG (default 30 frames)", HelpName = "FILE" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep the save and logs in DIR (default: $SHELLFALL_DATA_DIR, else ~/.local/share/Shellfall)", HelpName = "DIR" };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene instead of the first one (a level such as 关卡_3, a panel such as 开始场景>商店面板)", HelpName = "NAME" };
+    private readonly Option<int?> _seed = new("--seed") { Description = "Seed the game's random numbers (default: a fresh seed, printed); same seed and input repeat a headless run", HelpName = "N", CustomParser = PlaytestOptions.ParseSeed };
+    private readonly Option<string?> _autoplay = new("--autoplay") { Description = "Let the built-in player play the --scene level: idle, sweep or best (the default)", HelpName = "POLICY", Arity = ArgumentArity.ZeroOrOne, CustomParser = PlaytestOptions.ParsePolicy };
+    private readonly Option<float?> _seconds = new("--seconds") { Description = "Game-time limit of a played level, in seconds (default 600)", HelpName = "S", CustomParser = PlaytestOptions.ParseSeconds };
+    private readonly Option<bool> _report = new("--report") { Description = "When the level ends, print its report as one JSON line, the last line of the output" };
 
     public const string Keys = "Keys: drag with the mouse; Esc pauses or closes the top box; F11 toggles fullscreen; F1 shows the log, F2 clears it.";
 
@@ -26,14 +30,15 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            _headless, _frames, _screenshot, _dataDir, _scene,
+            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _report,
         };
         Root.Validators.Add(r =>
         {
             if (r.GetValue(_screenshot) is not null && r.GetValue(_headless)) r.AddError("--screenshot needs the window; leave out --headless.");
+            PlaytestOptions.Validate(r, r.GetResult(_autoplay) is not null || r.GetValue(_report) || r.GetResult(_seconds) is not null, r.GetValue(_scene));
         });
         foreach (Command command in Commands.All()) Root.Subcommands.Add(command);
-        Root.SetAction((r) => Program.RunGame(Read(r), r.InvocationConfiguration.Error));
+        Root.SetAction((r) => Program.RunGame(Read(r), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
 
         // Help ends with the keys and the exit codes, on every command's help; the version is this assembly's, whoever hosts it.
         foreach (Option option in Root.Options)
@@ -50,6 +55,10 @@ internal sealed class CommandLine
         Screenshot = r.GetValue(_screenshot),
         DataDir = r.GetValue(_dataDir),
         Scene = r.GetValue(_scene),
+        Seed = r.GetValue(_seed),
+        Autoplay = r.GetResult(_autoplay) is null ? null : r.GetValue(_autoplay) ?? Shellfall.Game.最佳策略.名,
+        Seconds = r.GetValue(_seconds),
+        Report = r.GetValue(_report),
     };
 
     /// <summary>Parses and runs; usage faults print one line per fault and a pointer to --help, and exit 2.</summary>

@@ -8,4 +8,13 @@ internal sealed record GameOptions
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>The built-in player's policy, or null when a person plays.</summary>
+    public string? Autoplay { get; init; }
+    /// <summary>Game-time limit of a played level; null for the default.</summary>
+    public float? Seconds { get; init; }
+    public bool Report { get; init; }
+
+    /// <summary>The run plays one level and ends with it: autoplay, a report or a time limit was asked for.</summary>
+    public bool PlaysLevel => Autoplay is not null || Report || Seconds is not null;
 }

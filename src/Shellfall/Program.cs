@@ -5,9 +5,23 @@ internal static class Program
     public static int Main(string[] args) => CommandLine.Run(args);
 
     /// <summary>Runs the game in a window, or headless, as the options say.</summary>
-    public static int RunGame(GameOptions options, TextWriter error)
+    public static int RunGame(GameOptions options, TextWriter output, TextWriter error)
     {
-        if (options.DataDir is not null) Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", Path.GetFullPath(options.DataDir));
+        // a played level starts from a fresh game and never touches the player's own save
+        string? playData = options.PlaysLevel && options.DataDir is null ? PlaytestRun.MakeDataDir() : null;
+        try
+        {
+            return RunGame(options, options.DataDir ?? playData, output, error);
+        }
+        finally
+        {
+            if (playData is not null) PlaytestRun.DeleteDataDir(playData);
+        }
+    }
+
+    private static int RunGame(GameOptions options, string? dataDir, TextWriter output, TextWriter error)
+    {
+        if (dataDir is not null) Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", Path.GetFullPath(dataDir));
 
         IBackend backend;
         try
@@ -20,8 +34,10 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
-        using (var runtime = new Runtime(backend))
+        string? report = null;
+        using (var runtime = new Runtime(backend, options.Seed))
         {
+            Debug.Log($"Random seed {runtime.Random.Seed} (repeat with --seed {runtime.Random.Seed})");
             runtime.GetModule<AudioSystem>().EnsureStarted();
             Shellfall.Game.游戏内容.注册(runtime);
             DemoScene.Register(runtime);
@@ -38,7 +54,12 @@ internal static class Program
             }
 
             int? frames = options.Frames ?? (options.Screenshot is not null ? 30 : null);
-            if (frames is int n)
+            if (options.PlaysLevel)
+            {
+                int code = PlaytestRun.Play(runtime, options, error, out report);
+                if (code != ExitCodes.Success) return code;
+            }
+            else if (frames is int n)
             {
                 if (n > 0) runtime.RunFrames(n - 1);
                 if (options.Screenshot is not null) backend.SaveScreenshot(options.Screenshot);
@@ -55,6 +76,8 @@ internal static class Program
                 runtime.Run();
             }
         }
+        // after the runtime has gone, so that the report is the last line even after the save's log lines
+        if (report is not null && options.Report) output.WriteLine(report);
         return ExitCodes.Success;
     }
 }

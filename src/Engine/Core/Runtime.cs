@@ -18,13 +18,15 @@ public sealed class Runtime : IDisposable
     private int _appliedFrameRate = int.MinValue;
     private bool _disposed;
 
-    public Runtime(IBackend backend)
+    /// <param name="seed">Seeds the runtime's random stream; without one a fresh seed is picked (read it from <see cref="Random"/>).</param>
+    public Runtime(IBackend backend, int? seed = null)
     {
         if (_current is not null) throw new InvalidOperationException("A runtime is already running on this thread; dispose it first.");
         Backend = backend;
         _current = this;
         Owner.Value = this;
         App = new ApplicationState();
+        Random = new RandomSource(seed ?? RandomSource.NewSeed());
         Clock = new Clock();
         Scenes = new SceneSystem(this);
         Resources = new ResourceSystem(this);
@@ -37,8 +39,8 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>A runtime on the headless backend, for tests and tools.</summary>
-    public static Runtime CreateHeadless(int width = 540, int height = 960, float frameTime = 1f / 60f) =>
-        new(new HeadlessBackend(width, height, frameTime));
+    public static Runtime CreateHeadless(int width = 540, int height = 960, float frameTime = 1f / 60f, int? seed = null) =>
+        new(new HeadlessBackend(width, height, frameTime), seed);
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running: create one (Runtime.CreateHeadless() in tests).");
     public static Runtime? CurrentOrNull => _current;
@@ -49,6 +51,8 @@ public sealed class Runtime : IDisposable
     public IBackend Backend { get; }
     public HeadlessBackend? Headless => Backend as HeadlessBackend;
     public Clock Clock { get; }
+    /// <summary>The one random stream of this game; see <see cref="RandomSource"/>.</summary>
+    public RandomSource Random { get; }
     public SceneSystem Scenes { get; }
     public ResourceSystem Resources { get; }
     public RenderSystem Rendering { get; }
@@ -59,6 +63,12 @@ public sealed class Runtime : IDisposable
     internal Destroyer Destroyer { get; }
     internal ApplicationState App { get; }
     internal RuntimeLocals Locals { get; } = new();
+
+    /// <summary>
+    /// Writes over the device's input at the start of every frame, after the backend has read it: a built-in
+    /// player drives the game through the same pointer and keys a person uses, in the window or headless.
+    /// </summary>
+    public Action<InputState>? InputFeed { get; set; }
 
     /// <summary>
     /// Most fixed steps one frame may run. When frames are slower than that, physics falls behind and the
@@ -102,6 +112,7 @@ public sealed class Runtime : IDisposable
     public void RunFrame()
     {
         float dt = Backend.BeginFrame(Input);
+        InputFeed?.Invoke(Input);
         Step(dt);
     }
 

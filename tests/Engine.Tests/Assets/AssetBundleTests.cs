@@ -69,7 +69,7 @@ public class AssetBundleTests : IDisposable
     [Fact]
     public void Downloads_complete_on_the_main_thread_and_report_each_outcome()
     {
-        int port = Random.Range(40000, 60000);
+        int port = System.Random.Shared.Next(40000, 60000);
         using var server = new HttpListener();
         server.Prefixes.Add($"http://127.0.0.1:{port}/");
         server.Start();

@@ -54,7 +54,7 @@ public sealed class 工具数学测试
     [Fact]
     public void 概率的两端()
     {
-        Random.InitState(1234);
+        using var rt = Runtime.CreateHeadless(seed: 1234);
         for (int i = 0; i < 200; i++)
         {
             Assert.True(工具.概率获取(100));

@@ -25,6 +25,8 @@ public partial class 关卡管理器 : Mono单例基类<关卡管理器>
     public int 当前关最小金币数 = 500;
     public int 当前关最大金币数 = 1000;
     public bool 游戏通关首次标识;
+    /// <summary>Told of every bullet the soldier collects (its release id and rounds); the playtester counts and learns from it.</summary>
+    [NonSerialized] internal Action<int, int>? 子弹被收集;
 
     protected override void OnDestroy()
     {

@@ -14,6 +14,9 @@ public class 堆叠块脚本 : Behaviour
     public int 堆叠块破裂子弹数量;
     public int 当前堆叠块内子弹数量;
 
+    /// <summary>Whether the rope has torn; the playtester reads it.</summary>
+    internal bool 已断裂 => 是否已经断裂;
+
     [NonSerialized] private int 显示的剩余 = int.MinValue;
 
     protected override void Start()

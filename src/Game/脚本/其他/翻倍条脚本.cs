@@ -14,6 +14,9 @@ public class 翻倍条脚本 : Behaviour
     public bool 是否需要缩减;
     public int 制造颗数;
 
+    /// <summary>Whether this bar has multiplied the release <paramref name="子弹ID"/>; the playtester learns from it where the cup's bullets go.</summary>
+    internal bool 翻倍过(int 子弹ID) => 翻倍过的子弹ID.Contains(子弹ID);
+
     [NonSerialized] private int 显示的倍数 = int.MinValue;
 
     protected override void Start()

@@ -21,6 +21,9 @@ public class 黑洞脚本 : Behaviour
     public int 范围内的子弹数;
     private bool 是否消失;
 
+    /// <summary>Whether the hole is away until it comes back; the playtester reads it.</summary>
+    internal bool 已消失 => 是否消失;
+
     [NonSerialized] private int 显示的剩余 = int.MinValue;
     [NonSerialized] private string 显示的图标 = "";
 

@@ -1,0 +1,38 @@
+namespace Shellfall.Engine;
+
+/// <summary>
+/// A runtime's one random stream. Every draw the game makes goes through it (via <see cref="Random"/>), so two
+/// runtimes never share draws and the same seed with the same input repeats a headless run exactly.
+/// </summary>
+public sealed class RandomSource
+{
+    private System.Random _rng;
+
+    public RandomSource(int seed)
+    {
+        Seed = seed;
+        _rng = new System.Random(seed);
+    }
+
+    /// <summary>The seed the stream was last started from; printed with a run so it can be repeated.</summary>
+    public int Seed { get; private set; }
+
+    /// <summary>Starts the stream again from <paramref name="seed"/>.</summary>
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _rng = new System.Random(seed);
+    }
+
+    /// <summary>A seed for a run nobody asked to repeat; the only draw that does not come from a stream.</summary>
+    public static int NewSeed() => System.Random.Shared.Next(1, int.MaxValue);
+
+    /// <summary>A float in [0, 1].</summary>
+    public float Value => (float)_rng.NextDouble();
+
+    /// <summary>A float in [min, max].</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>An int in [min, max); returns min when max ≤ min.</summary>
+    public int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);
+}

@@ -1,0 +1,53 @@
+using Shellfall.Game;
+
+namespace Shellfall;
+
+/// <summary>One level played to its end (or time limit) for --autoplay, --report and --seconds.</summary>
+internal static class PlaytestRun
+{
+    /// <summary>Plays the loaded level; <paramref name="report"/> is its JSON line. Non-zero when the scene is no playable level.</summary>
+    public static int Play(Runtime runtime, GameOptions options, TextWriter error, out string? report)
+    {
+        report = null;
+        试玩策略? policy = options.Autoplay is null ? null : 试玩策略.按名字(options.Autoplay);
+        试玩会话 session;
+        try
+        {
+            // a person playing in the window collects the loot; a headless run without a player ends when the box opens
+            session = 试玩会话.开始(runtime, policy, options.Seconds ?? 试玩会话.默认秒数, policy is not null || !options.Headless);
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.BadInput;
+        }
+        using (session)
+        {
+            int frames = 0;
+            while (!session.完成 && !runtime.HasQuit && (options.Frames is not int limit || frames++ < limit)) runtime.RunFrame();
+            试玩报告 result = session.运行完();
+            report = result.转JSON();
+        }
+        runtime.Quit();
+        return ExitCodes.Success;
+    }
+
+    public static string MakeDataDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "shellfall-play-" + Environment.ProcessId + "-" + System.Random.Shared.Next(1 << 30).ToString("x"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public static void DeleteDataDir(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a leftover temporary folder is harmless
+        }
+    }
+}
