@@ -60,7 +60,8 @@ public static class 开始场景内容
         镜头.BackgroundColor = new Color(0.16f, 0.13f, 0.27f);
 
         AudioClip? 主菜单音乐 = Resources.Load<AudioClip>("音乐/主菜单");
-        系统对象(主菜单音乐, Resources.Load<AudioClip>("音效/按钮点击"), Resources.Load<AudioClip>("音效/解锁"));
+        // in a reloaded first scene the state removes this copy at once, before the others wake
+        系统脚本内容.新建系统对象(主菜单音乐);
         // the pool is the scene's own: each level brings its own, and the sound players park in whichever is there
         new GameObject("对象池管理器").AddComponent<对象池管理器>();
         var 音频 = new GameObject("音频管理器");
@@ -89,31 +90,6 @@ public static class 开始场景内容
         失活面板.开始失活的面板.Add(小面板构建.设置(中层, 事件));
         失活面板.开始失活的面板.Add(排行榜);
         提示框构建.构建(顶层, 事件);
-    }
-
-    /// <summary>
-    /// The object that survives every scene load: the game state, the device bridge and the desktop keys. In a
-    /// reloaded first scene the state removes this copy at once, before the others wake.
-    /// </summary>
-    private static void 系统对象(AudioClip? 主菜单音乐, AudioClip? 按钮点击, AudioClip? 解锁)
-    {
-        var 对象 = new GameObject("系统脚本");
-        系统脚本 系统 = 对象.AddComponent<系统脚本>();
-        系统.主菜单背景音乐 = 主菜单音乐;
-        系统.按钮点击音效 = 按钮点击;
-        系统.解锁音效 = 解锁;
-        系统.核心包版本 = DataAsset.CreateInstance<版本号数据>();
-        // levels pay 500 to 1000 coins: the first step of each upgrade costs about a level, the last about three
-        系统.子弹在线升级初始金币 = 300;
-        系统.子弹在线升级增加金币 = 200;
-        系统.子弹离线升级初始金币 = 300;
-        系统.子弹离线升级增加金币 = 200;
-        系统.子弹最大数量升级初始金币 = 500;
-        系统.子弹最大数量升级增加金币 = 250;
-        系统.杯子灵敏度 = 1;
-        对象.AddComponent<Android交互>();
-        对象.AddComponent<UI事件>();
-        对象.AddComponent<桌面操作>();
     }
 
     /// <summary>The log panel lives for the whole run like the game state, so one manager collects every scene's errors.</summary>
