@@ -13,10 +13,10 @@ public class 道具与收集测试
         return 脚本;
     }
 
-    /// <summary>A pickup made loose right above the soldier's head, so it drops onto him.</summary>
+    /// <summary>A pickup made loose in the chute's mouth above the soldier, so it drops onto him.</summary>
     private static GameObject 落到小人头上(战斗关卡 关, GameObject 道具)
     {
-        道具.Transform.Position = 关.小人.Transform.Position + new Vector3(0, 2.2f, 0);
+        道具.Transform.Position = 关.小人.Transform.Position + new Vector3(0, 3, 0);
         道具.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Dynamic;
         return 道具;
     }
@@ -37,18 +37,19 @@ public class 道具与收集测试
     }
 
     [Fact]
-    public void 落在地上或怪物身上的掉落子弹不被收集()
+    public void 怪物托不住掉落子弹_落到地上的被清掉不算收集()
     {
         using var 关 = new 战斗关卡();
         怪物脚本 m = 关.放怪物(怪物种类.巨型铁桶僵尸, 2);
         m.是否移动 = false;
         掉落子弹脚本 地上 = 掉子弹(关, 3, new Vector2(4.5f, -6.5f));
-        掉落子弹脚本 头上 = 掉子弹(关, 3, new Vector2(2, -3.5f));
+        // under the chute, inside the giant's body: it falls through him to the ground
+        掉落子弹脚本 身上 = 掉子弹(关, 3, new Vector2(2, -5.4f));
 
         关.Rt.RunFor(2);
 
-        Assert.True(地上.GameObject.ActiveSelf);
-        Assert.True(头上.GameObject.ActiveSelf);
+        Assert.False(地上.GameObject.ActiveSelf);
+        Assert.False(身上.GameObject.ActiveSelf);
         Assert.Equal(0, 关.小人.储存的子弹);
         Assert.Equal(0, 关.关卡.当前关卡分数);
     }
@@ -60,7 +61,7 @@ public class 道具与收集测试
         GameObject 道具 = 道具构建.构建(new 关卡道具数据 { 种类 = "属性", 增加的攻击力 = 2, 增加的攻速 = 0.3f }, null)!;
         落到小人头上(关, 道具);
 
-        关.Rt.RunFor(1.5f);
+        关.Rt.RunFor(1);
 
         Assert.False(道具);
         Assert.Equal(2, 关.小人.增加的攻击力);
@@ -79,7 +80,7 @@ public class 道具与收集测试
         关.小人.当前生命值 = 生命值;
         落到小人头上(关, 道具构建.构建(new 关卡道具数据 { 种类 = "医疗包" }, null)!);
 
-        关.Rt.RunFor(1.5f);
+        关.Rt.RunFor(1);
 
         Assert.Equal(100, 关.小人.当前生命值);
         Assert.Equal("生命值回满", Assert.Single(提示(关)).提示文本!.Text);
@@ -91,7 +92,7 @@ public class 道具与收集测试
         using var 关 = new 战斗关卡();
         落到小人头上(关, 道具构建.构建(new 关卡道具数据 { 种类 = "武器", 武器 = 枪模板.霰弹枪 }, null)!);
 
-        关.Rt.RunFor(1.5f);
+        关.Rt.RunFor(1);
 
         Assert.IsType<霰弹枪脚本>(关.小人.使用的枪);
         Assert.Single(关.小人.枪位置!.GetComponentsInChildren<枪脚本>());

@@ -13,18 +13,18 @@ public class 杯子测试
         关.系统.当前子弹数 = 5;
         关.Rt.RunFor(0.5f);
         var 文本们 = new List<string>();
+        // bullets that reach the ground are cleared: each is seen while it falls
+        var ids = new SortedSet<int>();
         for (int i = 0; i < 7; i++)
         {
             关.Rt.RunFor(1);
             文本们.Add(杯子().子弹数量文本框!.Text);
+            foreach (掉落子弹脚本 b in 关.存放点.GetComponentsInChildren<掉落子弹脚本>()) ids.Add(b.子弹ID);
         }
 
         Assert.Equal(new[] { "4", "3", "2", "1", "0", "0", "0" }, 文本们);
         Assert.Equal(5, 杯子().消耗子弹数);
         Assert.Equal(0, 关.系统.当前子弹数);
-        var ids = new List<int>();
-        foreach (掉落子弹脚本 b in 关.存放点.GetComponentsInChildren<掉落子弹脚本>()) ids.Add(b.子弹ID);
-        ids.Sort();
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, ids);
     }
 

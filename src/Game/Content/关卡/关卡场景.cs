@@ -18,6 +18,10 @@ public static class 关卡场景
     public const int 棋盘底层 = 13;
     /// <summary>Touches nothing: a torn-off block that has left the board falls away through everything.</summary>
     public const int 落出层 = 17;
+    /// <summary>Falling bullets: zombies and shots pass through them.</summary>
+    public const int 掉落子弹层 = 18;
+    /// <summary>Pickups: like the bullets, and crates pass them too, so a hanging pickup cannot hold up a torn-off crate nor a loose one lie in a crate.</summary>
+    public const int 道具层 = 19;
     public const int 忽略射线层 = 2;
 
     /// <summary>Adds the soldier, his gun, the HUD and the waves; set by the combat side when the game registers.</summary>

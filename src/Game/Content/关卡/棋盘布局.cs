@@ -22,4 +22,16 @@ public static class 棋盘布局
 
     /// <summary>Lowest y a level file may place anything: the chute that feeds the soldier starts below it.</summary>
     public const float 元素最低y = -3.0f;
+
+    /// <summary>
+    /// The chute's mouth over the soldier, between the top corners of its two planks: wider than the largest thing
+    /// that falls (a pickup, 0.9 across) with room to spare, so nothing can bridge it.
+    /// </summary>
+    public const float 滑道口左 = -4.66f;
+    public const float 滑道口右 = -3.42f;
+    /// <summary>
+    /// Top of the soldier's catching area, just below the planks' ends: whatever leaves the chute touches it and is
+    /// his, so nothing lies beside or behind him.
+    /// </summary>
+    public const float 接弹口顶 = -5.42f;
 }

@@ -5,6 +5,7 @@ internal sealed class 棋盘构建器
 {
     private const float 条高 = 0.62f;
     private const float 墙厚 = 0.32f;
+    private const float 板厚 = 0.36f;
     private const float 绳段长 = 0.42f;
     private const float 块宽 = 2.2f;
     private const float 块高 = 1.4f;
@@ -130,9 +131,12 @@ internal sealed class 棋盘构建器
         墙("左墙", new Vector2(左, -4.5f), new Vector2(左, 13));
         墙("右墙", new Vector2(右, -3.2f), new Vector2(右, 13));
         PhysicsMaterial2D 滑 = new("滑道") { Friction = 0.02f, Bounciness = 0.1f };
-        // steep enough that bullets lying on their side still slide down to the soldier
-        板("滑道", new Vector2(右, -3.25f), new Vector2(-3.15f, -5.45f), 滑);
-        板("左滑道", new Vector2(左, -4.65f), new Vector2(-4.45f, -5.3f), 滑);
+        // steep enough that bullets lying on their side still slide down to the soldier; the planks' top corners
+        // at their lower ends are the edges of the mouth
+        Vector2 滑道顶 = new(右, -3.25f);
+        板("滑道", 滑道顶, 下端(滑道顶, new Vector2(棋盘布局.滑道口右, -5.32f)), 滑);
+        Vector2 左滑道顶 = new(左, -4.65f);
+        板("左滑道", 左滑道顶, 下端(左滑道顶, new Vector2(棋盘布局.滑道口左, -5.36f)), 滑);
 
         var 地面 = new GameObject("地面") { Tag = "地面", Layer = 关卡场景.棋盘底层 };
         地面.Transform.SetParent(棋盘, false);
@@ -169,6 +173,21 @@ internal sealed class 棋盘构建器
         go.AddComponent<BoxCollider2D>().Size = new Vector2(墙厚, 高);
     }
 
+    /// <summary>Where a plank from <paramref name="甲"/> must end so that the top corner of that end lies at <paramref name="角"/>.</summary>
+    private static Vector2 下端(Vector2 甲, Vector2 角)
+    {
+        Vector2 乙 = 角;
+        // the corner sits half a wall past the end and half the plank's thickness above it; the slope hardly moves with it
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 向 = (乙 - 甲).Normalized;
+            var 上 = new Vector2(-向.Y, 向.X);
+            if (上.Y < 0) 上 = -上;
+            乙 = 角 - 向 * (墙厚 / 2) - 上 * (板厚 / 2);
+        }
+        return 乙;
+    }
+
     private void 板(string 名字, Vector2 甲, Vector2 乙, PhysicsMaterial2D 材质)
     {
         var go = new GameObject(名字) { Layer = 关卡场景.棋盘底层 };
@@ -176,7 +195,7 @@ internal sealed class 棋盘构建器
         Vector2 差 = 乙 - 甲;
         go.Transform.Position = (甲 + 乙) / 2;
         go.Transform.Rotation = Quaternion.Euler(0, 0, MathF.Atan2(差.Y, 差.X) * Mathf.Rad2Deg);
-        var 尺寸 = new Vector2(差.Magnitude + 墙厚, 0.36f);
+        var 尺寸 = new Vector2(差.Magnitude + 墙厚, 板厚);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = 棋盘精灵.木板();
         sr.DrawMode = SpriteDrawMode.Sliced;
@@ -334,7 +353,7 @@ internal sealed class 棋盘构建器
         var 刚体 = 块.AddComponent<Rigidbody2D>();
         刚体.Mass = 1.5f;
         刚体.AngularDrag = 2;
-        var 木 = new PhysicsMaterial2D("堆叠块") { Friction = 0.5f, Bounciness = 0.05f };
+        var 木 = new PhysicsMaterial2D("堆叠块") { Friction = 0.05f, Bounciness = 0.05f };
         盒(块, new Vector2(0, -块高 / 2 + 0.13f), new Vector2(块宽 - 0.1f, 0.26f), 木);
         盒(块, new Vector2(-块宽 / 2 + 0.14f, 0), new Vector2(0.26f, 块高 - 0.05f), 木);
         盒(块, new Vector2(块宽 / 2 - 0.14f, 0), new Vector2(0.26f, 块高 - 0.05f), 木);

@@ -8,6 +8,7 @@ public static class 战斗场景
 {
     public const int 小人初始生命值 = 100;
     public const int 小人初始子弹 = 0;
+    private const float 小人身高 = 1.5f;
 
     /// <summary>The level scene's combat half: camera fit, music, the soldier, the waves and the HUD.</summary>
     public static void 构建(关卡场景上下文 上下文)
@@ -19,6 +20,7 @@ public static class 战斗场景
         关卡.关卡背景音 = Resources.Load<AudioClip>(上下文.是否是无尽模式 ? "音乐/无尽" : "音乐/关卡");
         // the soldier's pivot is at his feet: he stands on the ground under the chute's mouth
         关卡.当前关卡的小人 = 添加小人(new Vector3(上下文.小人位置.X, 棋盘布局.地面y, 0));
+        添加接弹口(关卡.当前关卡的小人.Transform);
         上下文.怪物管理器.关卡怪物配置 = 读波数(上下文.关卡数据.怪物配置);
         关卡界面.添加(上下文.界面画布);
     }
@@ -32,6 +34,20 @@ public static class 战斗场景
         BoxCollider2D? 原 = 地面.GetComponent<BoxCollider2D>();
         碰撞.Size = 原 ? 原!.Size : new Vector2(18, 2);
         碰撞.Offset = 原 ? 原!.Offset : new Vector2(1, -1);
+    }
+
+    /// <summary>
+    /// The soldier reaches up into the chute's mouth: an area over his head, from the left wall to under the chute's
+    /// end, that is part of him, so every bullet and pickup leaving the chute touches him at once. It sits on the
+    /// board's layer, which zombies and torn-off crates pass through, so it changes nothing in the fighting.
+    /// </summary>
+    private static void 添加接弹口(Transform 小人)
+    {
+        var go = new GameObject("接弹口") { Tag = "玩家小人", Layer = 关卡场景.棋盘底层 };
+        go.Transform.SetParent(小人, false);
+        float 左 = -棋盘布局.半宽 + 0.32f, 右 = 棋盘布局.滑道口右 + 0.25f, 下 = 棋盘布局.地面y + 小人身高, 上 = 棋盘布局.接弹口顶;
+        go.Transform.Position = new Vector3((左 + 右) / 2, (下 + 上) / 2, 0);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(右 - 左, 上 - 下);
     }
 
     /// <summary>The level's waves, or null with the reason logged (the level then spawns nothing and cannot be won, only lost).</summary>
@@ -92,8 +108,8 @@ public static class 战斗场景
         var 刚体 = 小人.AddComponent<Rigidbody2D>();
         刚体.BodyType = RigidbodyType2D.Kinematic;
         var 碰撞 = 小人.AddComponent<BoxCollider2D>();
-        碰撞.Size = new Vector2(0.9f, 1.5f);
-        碰撞.Offset = new Vector2(0, 0.75f);
+        碰撞.Size = new Vector2(0.9f, 小人身高);
+        碰撞.Offset = new Vector2(0, 小人身高 / 2);
 
         var 枪位置 = new GameObject("枪位置");
         枪位置.Transform.SetParent(小人.Transform, false);

@@ -63,7 +63,7 @@ public static class 道具构建
 
     private static GameObject 造(string 名字, string 精灵路径, Color 代用颜色)
     {
-        var 道具 = new GameObject(名字);
+        var 道具 = new GameObject(名字) { Layer = 关卡场景.道具层 };
         var 渲染 = 道具.AddComponent<SpriteRenderer>();
         渲染.Sprite = 战斗精灵.加载或方块(精灵路径, 代用颜色, out bool 是方块);
         渲染.SortingOrder = 战斗内容.道具排序;

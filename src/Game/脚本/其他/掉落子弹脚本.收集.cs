@@ -1,10 +1,18 @@
 namespace Shellfall.Game;
 
-/// <summary>The soldier collects a falling bullet the moment it touches him: its rounds go to his store and the score.</summary>
+/// <summary>
+/// The soldier collects a falling bullet the moment it touches him: its rounds go to his store and the score. A
+/// bullet that reaches the ground instead is lost: left lying there it would stay on the board for ever.
+/// </summary>
 public partial class 掉落子弹脚本
 {
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        if (collision.GameObject.CompareTag("地面"))
+        {
+            放入对象池();
+            return;
+        }
         if (!collision.GameObject.CompareTag("玩家小人")) return;
         关卡管理器 关卡 = 关卡管理器.GetInstance();
         关卡.当前关卡的小人!.储存的子弹 += 携带的子弹数;

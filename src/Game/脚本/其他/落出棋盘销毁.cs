@@ -4,13 +4,24 @@ namespace Shellfall.Game;
 public sealed class 落出棋盘销毁 : Behaviour
 {
     public float 最低y = -14;
-    /// <summary>Below the board's last element the block would jam the chute and the soldier's road, so it stops touching anything.</summary>
+    /// <summary>
+    /// Below the board's last element the block would jam the chute and the soldier's road, so it stops touching
+    /// anything; so does each piece of rope it drags along (one lying on the soldier's head would hold it up).
+    /// </summary>
     public float 穿透y = 棋盘布局.元素最低y;
+
+    private Rigidbody2D[] 部件 = [];
+
+    protected override void Start() => 部件 = GetComponentsInChildren<Rigidbody2D>();
 
     protected override void Update()
     {
-        float y = Transform.Position.Y;
-        if (y < 穿透y && GameObject.Layer != 关卡场景.落出层) GameObject.Layer = 关卡场景.落出层;
-        if (y < 最低y) Destroy(GameObject);
+        if (Transform.Position.Y < 穿透y && GameObject.Layer != 关卡场景.落出层) GameObject.Layer = 关卡场景.落出层;
+        for (int i = 0; i < 部件.Length; i++)
+        {
+            Rigidbody2D 件 = 部件[i];
+            if (件 && 件.Transform.Position.Y < 穿透y && 件.GameObject.Layer != 关卡场景.落出层) 件.GameObject.Layer = 关卡场景.落出层;
+        }
+        if (Transform.Position.Y < 最低y) Destroy(GameObject);
     }
 }
