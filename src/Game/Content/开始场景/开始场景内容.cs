@@ -59,6 +59,8 @@ public static class 开始场景内容
         镜头.OrthographicSize = 9.6f;
         镜头.BackgroundColor = new Color(0.16f, 0.13f, 0.27f);
 
+        // first, so that it hears what goes wrong while the others wake and start
+        日志管理();
         AudioClip? 主菜单音乐 = Resources.Load<AudioClip>("音乐/主菜单");
         // in a reloaded first scene the state removes this copy at once, before the others wake
         系统脚本内容.新建系统对象(主菜单音乐);
@@ -67,7 +69,6 @@ public static class 开始场景内容
         var 音频 = new GameObject("音频管理器");
         音频.AddComponent<AudioSource>();
         音频.AddComponent<音频管理器>();
-        日志管理();
 
         Canvas 画布 = 界面工厂.画布("Canvas");
         画布.GameObject.AddComponent<菜单画布适配>();

@@ -39,25 +39,39 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
 
     [NonSerialized] private readonly object 文件锁 = new();
     [NonSerialized] private bool 可写文件;
+    // entries logged between waking and the folder being known (the first frame: the save is read then)
+    [NonSerialized] private List<(DateTime 时刻, string 条目)>? 待写 = new();
     [NonSerialized] private bool 已报告写入失败;
 
     /// <summary>The wall clock entries are stamped with; tests move it to midnight.</summary>
     [NonSerialized] internal Func<DateTime> 时钟 = static () => DateTime.Now;
 
+    // Listens from waking on, so what goes wrong while the first scene starts (a corrupt save) is kept too.
     protected override void Awake()
     {
         base.Awake();
         日志文本框 = 子组件<RichText>("日志滑动框/Viewport/Content/日志文本框");
         滑动组件 = 子组件<ScrollRect>("日志滑动框");
+        if (订阅者 is not null) Application.LogMessageReceivedThreaded -= 订阅者.处理日志;
+        订阅者 = this;
+        Application.LogMessageReceivedThreaded += 处理日志;
     }
 
     protected override void Start()
     {
-        if (日志保存路径 == "无" || string.IsNullOrEmpty(日志保存路径)) throw new 框架异常("没有填写日志文档保存路径!");
+        if (日志保存路径 == "无" || string.IsNullOrEmpty(日志保存路径))
+        {
+            Application.LogMessageReceivedThreaded -= 处理日志;
+            if (订阅者 == this) 订阅者 = null;
+            throw new 框架异常("没有填写日志文档保存路径!");
+        }
         准备文件夹();
-        if (订阅者 is not null) Application.LogMessageReceivedThreaded -= 订阅者.处理日志;
-        订阅者 = this;
-        Application.LogMessageReceivedThreaded += 处理日志;
+        lock (文件锁)
+        {
+            if (可写文件)
+                foreach ((DateTime 时刻, string 条目) in 待写!) 追加到文件(时刻, 条目);
+            待写 = null;
+        }
     }
 
     protected override void Update()
@@ -142,7 +156,16 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
             IsSet为零 = true;
             缓冲版本++;
         }
-        if (可写文件) 追加到文件(时刻, 消息 + "\n" + 堆栈 + 类型名 + " " + 时间 + "\n");
+        string 文件条目 = 消息 + "\n" + 堆栈 + 类型名 + " " + 时间 + "\n";
+        lock (文件锁)
+        {
+            if (待写 is not null)
+            {
+                待写.Add((时刻, 文件条目));
+                return;
+            }
+        }
+        if (可写文件) 追加到文件(时刻, 文件条目);
     }
 
     private void 追加到文件(DateTime 时刻, string 条目)
