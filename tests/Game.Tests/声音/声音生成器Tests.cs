@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Shellfall.Game.声音;
+using Shellfall.Tools.声音;
 
 namespace Shellfall.Game.Tests.声音测试;
 
@@ -15,15 +15,15 @@ public class 声音生成器Tests
     }
 
     [Fact]
-    public void 同一效果两次生成字节相同()
+    public void 同一效果两次生成采样相同()
     {
-        var 第一次 = 声音生成器.生成("音效/爆炸");
-        var 第二次 = 声音生成器.生成("音效/爆炸");
-        Assert.Equal(第一次, 第二次);
+        var 第一次 = WAV文件.读(声音生成器.生成("音效/爆炸"));
+        var 第二次 = WAV文件.读(声音生成器.生成("音效/爆炸"));
+        Assert.Equal(第一次.采样, 第二次.采样);
     }
 
     [Fact]
-    public void 重新生成的全套文件与随游戏发布的文件逐字节相同()
+    public void 重新生成的全套文件与随游戏发布的文件采样相同()
     {
         var 目录 = Path.Combine(Path.GetTempPath(), "shellfall-sound-" + Guid.NewGuid().ToString("N"), "嵌套");
         try
@@ -32,7 +32,8 @@ public class 声音生成器Tests
             foreach (var 项 in 声音生成器.条目)
             {
                 var 相对 = 项.路径 + ".wav";
-                Assert.True(File.ReadAllBytes(Path.Combine(目录, 相对)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(发布目录, 相对))),
+                WAV文件 新 = WAV文件.读(File.ReadAllBytes(Path.Combine(目录, 相对))), 发布的 = WAV文件.读(File.ReadAllBytes(Path.Combine(发布目录, 相对)));
+                Assert.True(新.采样率 == 发布的.采样率 && 新.采样.AsSpan().SequenceEqual(发布的.采样),
                     $"{相对} 与发布的文件不同: 改了配方就要重新生成并提交");
             }
             Assert.Equal(File.ReadAllText(Path.Combine(发布目录, "音效", "清单.json")), File.ReadAllText(Path.Combine(目录, "音效", "清单.json")));

@@ -1,4 +1,4 @@
-using Shellfall.Game.声音;
+using Shellfall.Tools.声音;
 
 namespace Shellfall.Game.Tests.声音测试;
 

@@ -1,11 +1,12 @@
 using System.Text.Json;
-using Shellfall.Game.美术;
+using Shellfall.Tools.美术;
 
 namespace Shellfall.Game.Tests.美术;
 
 /// <summary>
-/// The generated art is content checked into the repository: it must be reproducible byte for byte,
-/// the shipped files must match what the generator draws today, and the manifest must describe them.
+/// The generated art is content checked into the repository: it must be reproducible, the shipped files must
+/// hold the pixels the generator draws today (compared decoded, so a different PNG encoder is no change), and the
+/// manifest must describe them.
 /// </summary>
 public class 美术生成器测试
 {
@@ -15,13 +16,18 @@ public class 美术生成器测试
     [InlineData("精灵/子弹")]
     [InlineData("精灵/怪物/普通僵尸/走路_2")]
     [InlineData("精灵/UI/面板_大")]
-    public void 同一精灵两次生成的字节相同且与提交的文件一致(string 路径)
+    public void 同一精灵两次生成的像素相同且与提交的文件一致(string 路径)
     {
         精灵定义 定义 = 美术生成器.查找(路径) ?? throw new InvalidOperationException(路径 + " is not generated");
-        byte[] 第一次 = 定义.生成Png(), 第二次 = 定义.生成Png();
-        Assert.Equal(第一次, 第二次);
-        byte[] 提交的 = File.ReadAllBytes(Path.Combine(资源目录, 路径 + ".png"));
-        Assert.True(提交的.AsSpan().SequenceEqual(第一次), $"{路径}.png is stale: regenerate the art");
+        var 第一次 = 像素(定义.生成Png());
+        Assert.Equal(第一次, 像素(定义.生成Png()));
+        Assert.True(第一次 == 像素(File.ReadAllBytes(Path.Combine(资源目录, 路径 + ".png"))), $"{路径}.png is stale: regenerate the art");
+    }
+
+    private static (int, int, string) 像素(byte[] png)
+    {
+        Assert.True(PngCodec.TryDecode(png, out int w, out int h, out Color32[]? px, out string? error), error);
+        return (w, h, Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(px.AsSpan())));
     }
 
     [Fact]
@@ -76,8 +82,14 @@ public class 美术生成器测试
 
             Assert.False(File.Exists(旧图));
             Assert.True(File.Exists(别的文件));
+            var 过期 = new List<string>();
             foreach (精灵定义 d in 美术生成器.全部精灵())
+            {
                 Assert.Equal(d.需要设置文件, File.Exists(Path.Combine(目录, d.路径 + ".sprite.json")));
+                string 相对 = d.路径 + ".png";
+                if (像素(File.ReadAllBytes(Path.Combine(目录, 相对))) != 像素(File.ReadAllBytes(Path.Combine(资源目录, 相对)))) 过期.Add(相对);
+            }
+            Assert.True(过期.Count == 0, "stale art, regenerate it (see the README): " + string.Join(", ", 过期));
             Assert.Equal(File.ReadAllBytes(Path.Combine(资源目录, 美术生成器.清单文件)), File.ReadAllBytes(Path.Combine(目录, 美术生成器.清单文件)));
         }
         finally

@@ -1,8 +1,0 @@
-namespace Shellfall.Game.声音;
-
-internal enum 滤波类型
-{
-    低通,
-    高通,
-    带通,
-}

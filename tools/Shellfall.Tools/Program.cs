@@ -1,0 +1,39 @@
+using System.CommandLine;
+using Shellfall.Tools.Font;
+using Shellfall.Tools.声音;
+using Shellfall.Tools.美术;
+
+// Regenerates the committed content: the art, the sounds and the font's character list.
+var outOption = new Option<string?>("--out") { Description = "The Resources folder to write into (default: src/Game/Content/Resources of this checkout)", HelpName = "DIR" };
+
+var art = new Command("art", "Draw every sprite and write the PNGs, their settings and the manifest under 精灵/") { outOption };
+art.SetAction(r =>
+{
+    string dir = r.GetValue(outOption) ?? ResourcesFolder();
+    美术生成器.全部生成(dir);
+    Console.WriteLine($"{美术生成器.全部精灵().Count} sprites in {Path.Combine(dir, 美术生成器.根目录)}");
+});
+
+var sounds = new Command("sounds", "Synthesise every sound effect and music loop and write the WAVs and the manifest") { outOption };
+sounds.SetAction(r =>
+{
+    string dir = r.GetValue(outOption) ?? ResourcesFolder();
+    声音生成器.全部生成(dir);
+    Console.WriteLine($"{声音生成器.条目.Count} sounds in {dir}");
+});
+
+var fontChars = new Command("font-chars", "Print every character the game's texts can show (the font subset's list)");
+fontChars.SetAction(_ => Console.Out.Write(FontCharacters.All(RepoRoot())));
+
+var root = new RootCommand("Shellfall's authoring tools") { art, sounds, fontChars };
+return root.Parse(args).Invoke();
+
+static string ResourcesFolder() => Path.Combine(RepoRoot(), "src", "Game", "Content", "Resources");
+
+static string RepoRoot()
+{
+    foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Shellfall.sln"))) return dir.FullName;
+    throw new InvalidOperationException("run it inside a Shellfall checkout (no Shellfall.sln above the current folder)");
+}
