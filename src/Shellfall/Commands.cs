@@ -10,6 +10,7 @@ internal static class Commands
     {
         yield return Save();
         yield return Waves();
+        yield return PlaytestCommand.Create();
     }
 
     private static Command Save()

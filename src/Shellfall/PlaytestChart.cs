@@ -1,0 +1,99 @@
+using ScottPlot;
+using Color = ScottPlot.Color;
+
+namespace Shellfall;
+
+/// <summary>
+/// difficulty.png: per level, the win rate of each policy as grouped bars (left axis) and the median time to win of
+/// the best policy as a line (right axis), so hard levels, unwinnable ones and long ones show at a glance.
+/// </summary>
+internal static class PlaytestChart
+{
+    private static readonly Dictionary<string, Color> PolicyColours = new()
+    {
+        ["idle"] = Color.FromHex("#9E9E9E"),
+        ["sweep"] = Color.FromHex("#4C9BE8"),
+        ["best"] = Color.FromHex("#2E9E44"),
+    };
+
+    public static void Write(string path, PlaytestPlan plan, IReadOnlyList<LevelPolicyStats> stats)
+    {
+        string font = UseGameFont();
+        var plot = new Plot();
+        if (font.Length > 0) plot.Font.Set(font);
+
+        int levels = plan.Scenes.Count, policies = plan.Policies.Count;
+        double groupWidth = 0.8, barWidth = groupWidth / Math.Max(1, policies);
+        for (int p = 0; p < policies; p++)
+        {
+            string policy = plan.Policies[p];
+            var bars = new List<Bar>();
+            for (int l = 0; l < levels; l++)
+            {
+                LevelPolicyStats? s = stats.FirstOrDefault(x => x.Scene == plan.Scenes[l] && x.Policy == policy);
+                bars.Add(new Bar
+                {
+                    Position = l - groupWidth / 2 + barWidth * (p + 0.5),
+                    Value = (s?.WinRate ?? 0) * 100,
+                    Size = barWidth * 0.92,
+                    FillColor = PolicyColours.GetValueOrDefault(policy, Colors.Gray),
+                    LineWidth = 0,
+                });
+            }
+            var plottable = plot.Add.Bars(bars);
+            plottable.LegendText = policy + " win rate";
+        }
+
+        if (plan.Policies.Contains("best"))
+        {
+            var xs = new List<double>();
+            var ys = new List<double>();
+            for (int l = 0; l < levels; l++)
+            {
+                LevelPolicyStats? s = stats.FirstOrDefault(x => x.Scene == plan.Scenes[l] && x.Policy == "best");
+                if (s?.MedianTimeToWin is double t)
+                {
+                    xs.Add(l);
+                    ys.Add(t);
+                }
+            }
+            if (xs.Count > 0)
+            {
+                var line = plot.Add.Scatter(xs.ToArray(), ys.ToArray());
+                line.Axes.YAxis = plot.Axes.Right;
+                line.Color = Color.FromHex("#D1495B");
+                // markers only: a line would join levels across the unwon ones between them
+                line.LineWidth = 0;
+                line.MarkerSize = 11;
+                line.MarkerShape = MarkerShape.FilledDiamond;
+                line.LegendText = "best: median time to win (s, right axis)";
+                plot.Axes.Right.Label.Text = "median time to win of best (s)";
+                plot.Axes.SetLimitsY(0, Math.Max(60, ys.Max() * 1.15), plot.Axes.Right);
+            }
+        }
+
+        double[] ticks = Enumerable.Range(0, levels).Select(i => (double)i).ToArray();
+        string[] labels = plan.Scenes.Select(ShortName).ToArray();
+        plot.Axes.Bottom.SetTicks(ticks, labels);
+        plot.Axes.Bottom.Label.Text = "level";
+        plot.Axes.Left.Label.Text = "win rate (%)";
+        plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
+        plot.Axes.SetLimitsX(-0.7, levels - 0.3);
+        plot.Title($"Shellfall difficulty: {plan.Seeds.Count} seeds per level and policy");
+        plot.ShowLegend(Edge.Bottom);
+        plot.SavePng(path, Math.Max(900, 120 + levels * 44), 680);
+    }
+
+    /// <summary>"关卡_12" → "12", the endless level → "∞".</summary>
+    public static string ShortName(string scene) =>
+        scene == PlaytestPlan.Endless ? "∞" : scene.StartsWith(Shellfall.Game.关卡场景.关卡场景前缀, StringComparison.Ordinal) ? scene[Shellfall.Game.关卡场景.关卡场景前缀.Length..] : scene;
+
+    /// <summary>The font shipped with the game, so the chart draws its text on machines without system fonts.</summary>
+    private static string UseGameFont()
+    {
+        string file = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "wqy-microhei-subset.ttf");
+        if (!File.Exists(file)) return "";
+        Fonts.AddFontFile("wqy-microhei", file, bold: false, italic: false);
+        return "wqy-microhei";
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Shellfall.Game;
+
+namespace Shellfall;
+
+/// <summary>
+/// Runs a playtest's jobs, each in a child process of this executable (headless, its own temporary data folder),
+/// several at once; a run that crashes or hangs costs only its own row.
+/// </summary>
+internal static class PlaytestRunner
+{
+    /// <summary>Real time a single run may take before it is stopped and counted as failed.</summary>
+    public static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(10);
+
+    public static List<PlaytestResult> Run(PlaytestPlan plan, int jobs, Action<PlaytestResult, int, int> progress)
+    {
+        List<PlaytestJob> all = plan.Jobs().ToList();
+        var results = new PlaytestResult[all.Count];
+        int done = 0;
+        object gate = new();
+        Parallel.For(0, all.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
+        {
+            PlaytestResult r = RunOne(all[i], plan.Seconds);
+            results[i] = r;
+            lock (gate) progress(r, ++done, all.Count);
+        });
+        return results.ToList();
+    }
+
+    public static PlaytestResult RunOne(PlaytestJob job, float seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        ProcessStartInfo start = SelfStart();
+        foreach (string a in new[] { "--headless", "--scene", job.Scene, "--autoplay", job.Policy, "--seed", job.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report" })
+            start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.StandardOutputEncoding = System.Text.Encoding.UTF8;
+        start.StandardErrorEncoding = System.Text.Encoding.UTF8;
+        try
+        {
+            using Process child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
+            Task<string> output = child.StandardOutput.ReadToEndAsync();
+            Task<string> errors = child.StandardError.ReadToEndAsync();
+            if (!child.WaitForExit(RunLimit))
+            {
+                child.Kill(entireProcessTree: true);
+                return new PlaytestResult(job, null, $"stopped after {RunLimit.TotalMinutes:0} minutes of real time", watch.Elapsed.TotalSeconds);
+            }
+            child.WaitForExit();
+            string last = LastLine(output.Result);
+            if (child.ExitCode != 0)
+                return new PlaytestResult(job, null, $"exit code {child.ExitCode}: {FirstError(errors.Result)}", watch.Elapsed.TotalSeconds);
+            try
+            {
+                return new PlaytestResult(job, 试玩报告.读取(last), null, watch.Elapsed.TotalSeconds);
+            }
+            catch (FormatException)
+            {
+                return new PlaytestResult(job, null, "no report line: " + (FirstError(errors.Result) is { Length: > 0 } e ? e : last), watch.Elapsed.TotalSeconds);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            return new PlaytestResult(job, null, "could not run: " + e.Message, watch.Elapsed.TotalSeconds);
+        }
+    }
+
+    /// <summary>This executable again: the apphost itself, or the dotnet host with this assembly.</summary>
+    private static ProcessStartInfo SelfStart()
+    {
+        string host = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(host) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(PlaytestRunner).Assembly.Location);
+        return start;
+    }
+
+    private static string LastLine(string text)
+    {
+        string[] lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return lines.Length == 0 ? "" : lines[^1];
+    }
+
+    private static string FirstError(string text)
+    {
+        foreach (string line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            return line.Length > 300 ? line[..300] : line;
+        return "";
+    }
+}
