@@ -9,14 +9,9 @@ public static class 游戏内容
     /// <summary>The first scene (build index 0): the game state, the audio manager and the menus.</summary>
     public const string 开始场景名 = "开始场景";
 
-    public const int 怪物层 = 8;
-    public const int 死亡怪物层 = 9;
-    public const int 黑洞层 = 10;
-    public const int 障碍物层 = 11;
-
     public static void 注册(Runtime runtime)
     {
-        定义层();
+        游戏层.注册();
         装载字体();
         框架内容.注册();
         关卡内容.注册模板(runtime);
@@ -41,13 +36,5 @@ public static class 游戏内容
         {
             Debug.LogError($"字体 {path} 读取失败: {e.Message}");
         }
-    }
-
-    private static void 定义层()
-    {
-        LayerMask.Define(怪物层, "怪物");
-        LayerMask.Define(死亡怪物层, "死亡怪物");
-        LayerMask.Define(黑洞层, "黑洞");
-        LayerMask.Define(障碍物层, "障碍物");
     }
 }

@@ -42,7 +42,7 @@ public class 工具对象测试 : IDisposable
         ContactFilter2D f = 工具.快速获取ConstantForce2D仅图层(true, true, "怪物", "不是图层", "障碍物");
         Assert.True(f.UseLayerMask);
         Assert.False(f.UseTriggers);
-        Assert.Equal((1 << 游戏内容.怪物层) | (1 << 游戏内容.障碍物层), f.LayerMask);
+        Assert.Equal((1 << 游戏层.怪物层) | (1 << 游戏层.障碍物层), f.LayerMask);
         Assert.Equal(["怪物转换成功", "障碍物转换成功"], logs);
     }
 

@@ -18,20 +18,6 @@ public static class 关卡内容
 
     public static void 注册模板(Runtime runtime)
     {
-        LayerMask.Define(关卡场景.堆叠块层, "堆叠块");
-        LayerMask.Define(关卡场景.棋盘底层, "棋盘底");
-        LayerMask.Define(关卡场景.落出层, "落出");
-        LayerMask.Define(关卡场景.掉落子弹层, "掉落子弹");
-        LayerMask.Define(关卡场景.道具层, "道具");
-        for (int 层 = 0; 层 < 32; 层++) Physics2D.IgnoreLayerCollision(关卡场景.落出层, 层);
-        // a zombie is not a shelf: a giant walking under the chute must not lift or hold what lies in it
-        foreach (int 层 in new[] { 关卡场景.掉落子弹层, 关卡场景.道具层 })
-        {
-            Physics2D.IgnoreLayerCollision(层, 游戏内容.怪物层);
-            Physics2D.IgnoreLayerCollision(层, 游戏内容.死亡怪物层);
-            Physics2D.IgnoreLayerCollision(层, 战斗内容.射击子弹层);
-        }
-        Physics2D.IgnoreLayerCollision(关卡场景.道具层, 关卡场景.堆叠块层);
         棋盘模板.注册(runtime);
     }
 

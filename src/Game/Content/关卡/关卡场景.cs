@@ -12,18 +12,6 @@ public static class 关卡场景
     public const string 关卡场景前缀 = "关卡_";
     public const string 无尽场景名 = "无尽关卡";
 
-    /// <summary>Layer of the stacked blocks: once torn loose they fall through the chute and the ground.</summary>
-    public const int 堆叠块层 = 12;
-    /// <summary>Layer of the chute and the ground.</summary>
-    public const int 棋盘底层 = 13;
-    /// <summary>Touches nothing: a torn-off block that has left the board falls away through everything.</summary>
-    public const int 落出层 = 17;
-    /// <summary>Falling bullets: zombies and shots pass through them.</summary>
-    public const int 掉落子弹层 = 18;
-    /// <summary>Pickups: like the bullets, and crates pass them too, so a hanging pickup cannot hold up a torn-off crate nor a loose one lie in a crate.</summary>
-    public const int 道具层 = 19;
-    public const int 忽略射线层 = 2;
-
     /// <summary>Adds the soldier, his gun, the HUD and the waves; set by the combat side when the game registers.</summary>
     private static readonly RuntimeLocal<Action<关卡场景上下文>?> 战斗构建槽 = new();
     public static Action<关卡场景上下文>? 战斗构建

@@ -26,7 +26,6 @@ internal sealed class 棋盘构建器
 
     public 关卡场景上下文 构建()
     {
-        Physics2D.IgnoreLayerCollision(关卡场景.堆叠块层, 关卡场景.棋盘底层);
         Camera 相机 = 造相机();
         确保公共对象();
         关卡管理器 关卡 = 造关卡管理器();
@@ -138,7 +137,7 @@ internal sealed class 棋盘构建器
         Vector2 左滑道顶 = new(左, -4.65f);
         板("左滑道", 左滑道顶, 下端(左滑道顶, new Vector2(棋盘布局.滑道口左, -5.36f)), 滑);
 
-        var 地面 = new GameObject("地面") { Tag = "地面", Layer = 关卡场景.棋盘底层 };
+        var 地面 = new GameObject("地面") { Tag = 游戏标签.地面, Layer = 游戏层.棋盘底层 };
         地面.Transform.SetParent(棋盘, false);
         地面.Transform.Position = new Vector3(0, 棋盘布局.地面y, 0);
         var sr = 地面.AddComponent<SpriteRenderer>();
@@ -190,7 +189,7 @@ internal sealed class 棋盘构建器
 
     private void 板(string 名字, Vector2 甲, Vector2 乙, PhysicsMaterial2D 材质)
     {
-        var go = new GameObject(名字) { Layer = 关卡场景.棋盘底层 };
+        var go = new GameObject(名字) { Layer = 游戏层.棋盘底层 };
         go.Transform.SetParent(棋盘, false);
         Vector2 差 = 乙 - 甲;
         go.Transform.Position = (甲 + 乙) / 2;
@@ -210,7 +209,7 @@ internal sealed class 棋盘构建器
 
     private GameObject 触发区(string 名字, Vector2 中心, Vector2 尺寸)
     {
-        var go = new GameObject(名字) { Layer = 关卡场景.忽略射线层 };
+        var go = new GameObject(名字) { Layer = 游戏层.忽略射线层 };
         go.Transform.SetParent(棋盘, false);
         go.Transform.Position = 中心;
         var box = go.AddComponent<BoxCollider2D>();
@@ -276,7 +275,7 @@ internal sealed class 棋盘构建器
 
     private void 造翻倍条(翻倍条数据 d)
     {
-        GameObject go = 元素("翻倍条", d.x, d.y, d.角度, 关卡场景.忽略射线层);
+        GameObject go = 元素("翻倍条", d.x, d.y, d.角度, 游戏层.忽略射线层);
         条精灵(go, "翻倍条", d.宽, new Color(0.3f, 0.8f, 0.85f));
         var 条 = go.AddComponent<翻倍条脚本>();
         条.倍数 = d.倍数;
@@ -287,7 +286,7 @@ internal sealed class 棋盘构建器
 
     private void 造销毁条(销毁条数据 d)
     {
-        GameObject go = 元素("销毁条", d.x, d.y, d.角度, 关卡场景.忽略射线层);
+        GameObject go = 元素("销毁条", d.x, d.y, d.角度, 游戏层.忽略射线层);
         条精灵(go, "销毁条", d.宽, new Color(0.9f, 0.35f, 0.35f));
         var 条 = go.AddComponent<销毁条脚本>();
         条.是否有数量 = d.是否有数量;
@@ -297,7 +296,7 @@ internal sealed class 棋盘构建器
 
     private void 造障碍物(障碍物数据 d)
     {
-        GameObject go = 元素("障碍物", d.x, d.y, d.角度, 游戏内容.障碍物层);
+        GameObject go = 元素("障碍物", d.x, d.y, d.角度, 游戏层.障碍物层);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.SortingOrder = 棋盘模板.元素层 + 1;
         var 材质 = new PhysicsMaterial2D("障碍物") { Friction = 0.2f, Bounciness = 0.2f };
@@ -346,7 +345,7 @@ internal sealed class 棋盘构建器
         钉图.SortingOrder = 棋盘模板.元素层 + 3;
         钉.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
 
-        GameObject 块 = 元素("堆叠块", d.x, d.y - 绳长 - 块高 / 2, 0, 关卡场景.堆叠块层);
+        GameObject 块 = 元素("堆叠块", d.x, d.y - 绳长 - 块高 / 2, 0, 游戏层.堆叠块层);
         var sr = 块.AddComponent<SpriteRenderer>();
         sr.Sprite = 棋盘精灵.取("堆叠块", 220, 140, new Color(0.65f, 0.45f, 0.25f));
         sr.SortingOrder = 棋盘模板.子弹层 + 1;
@@ -365,7 +364,7 @@ internal sealed class 棋盘构建器
         脚本.堆叠块破裂子弹数量 = d.破裂子弹数;
         块.AddComponent<落出棋盘销毁>();
 
-        var 绳子 = new GameObject("堆叠块绳子") { Layer = 关卡场景.堆叠块层 };
+        var 绳子 = new GameObject("堆叠块绳子") { Layer = 游戏层.堆叠块层 };
         绳子.Transform.SetParent(块.Transform, false);
         var 绳 = 绳子.AddComponent<Rope2D>();
         绳.SegmentCount = d.绳段数;
@@ -407,7 +406,7 @@ internal sealed class 棋盘构建器
     /// </summary>
     private void 造黑洞(黑洞数据 d, int 序号)
     {
-        GameObject 洞 = 元素("黑洞", d.x, d.y, 0, 游戏内容.黑洞层);
+        GameObject 洞 = 元素("黑洞", d.x, d.y, 0, 游戏层.黑洞层);
         var 核心 = 洞.AddComponent<CircleCollider2D>();
         核心.Radius = d.半径;
         var 黑洞 = 洞.AddComponent<黑洞脚本>();
@@ -419,7 +418,7 @@ internal sealed class 棋盘构建器
         黑洞.吸引消失个数 = d.吸引消失个数;
         if (d.道具 is not null) 黑洞.创建的道具 = 道具模板(d.道具, 序号);
 
-        GameObject 漩涡 = 子物体("漩涡", 洞.Transform, 关卡场景.忽略射线层);
+        GameObject 漩涡 = 子物体("漩涡", 洞.Transform, 游戏层.忽略射线层);
         var 漩涡图 = 漩涡.AddComponent<SpriteRenderer>();
         漩涡图.Sprite = 棋盘精灵.取("黑洞_范围", 256, 256, new Color(0.85f, 0.8f, 1, 0.6f), 棋盘精灵.形状.圆);
         漩涡图.Color = new Color(1, 1, 1, 0.75f);
@@ -427,7 +426,7 @@ internal sealed class 棋盘构建器
         float 范围缩放 = 2 * d.吸引半径 / 漩涡图.Sprite.Size.X;
         漩涡.Transform.LocalScale = new Vector3(范围缩放, 范围缩放, 1);
 
-        GameObject 外观 = 子物体("外观", 洞.Transform, 关卡场景.忽略射线层);
+        GameObject 外观 = 子物体("外观", 洞.Transform, 游戏层.忽略射线层);
         var 外观图 = 外观.AddComponent<SpriteRenderer>();
         外观图.Sprite = 棋盘精灵.取("黑洞", 240, 240, new Color(0.35f, 0.15f, 0.55f), 棋盘精灵.形状.圆);
         外观图.SortingOrder = 棋盘模板.元素层 + 1;
@@ -435,13 +434,13 @@ internal sealed class 棋盘构建器
         float 外观缩放 = 2 * d.半径 / (外观图.Sprite.Size.X * 0.85f);
         外观.Transform.LocalScale = new Vector3(外观缩放, 外观缩放, 1);
 
-        GameObject 吸引 = 子物体("吸引范围", 洞.Transform, 关卡场景.忽略射线层);
+        GameObject 吸引 = 子物体("吸引范围", 洞.Transform, 游戏层.忽略射线层);
         var 吸引圆 = 吸引.AddComponent<CircleCollider2D>();
         吸引圆.IsTrigger = true;
         吸引圆.Radius = d.吸引半径;
         吸引.AddComponent<黑洞吸引脚本>().绑定的黑洞脚本 = 黑洞;
 
-        GameObject 范围 = 子物体("子弹范围", 洞.Transform, 关卡场景.忽略射线层);
+        GameObject 范围 = 子物体("子弹范围", 洞.Transform, 游戏层.忽略射线层);
         var 范围圆 = 范围.AddComponent<CircleCollider2D>();
         范围圆.IsTrigger = true;
         // wide enough to count the bullets resting on the core

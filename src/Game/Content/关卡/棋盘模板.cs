@@ -34,7 +34,7 @@ public static class 棋盘模板
 
     private static GameObject 造掉落子弹()
     {
-        var go = new GameObject("掉落子弹") { Tag = "掉落子弹", Layer = 关卡场景.掉落子弹层 };
+        var go = new GameObject("掉落子弹") { Tag = 游戏标签.掉落子弹, Layer = 游戏层.掉落子弹层 };
         go.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = 棋盘精灵.取("子弹", 34, 62, new Color(0.95f, 0.75f, 0.3f));

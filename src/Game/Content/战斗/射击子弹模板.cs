@@ -39,7 +39,7 @@ public static class 射击子弹模板
 
     private static GameObject 造<T>(string 名字, string 精灵路径, float 速度, float 半径, bool 触发, Color 代用颜色) where T : 射击的子弹脚本, new()
     {
-        var 子弹 = new GameObject(名字) { Tag = "射击子弹", Layer = 战斗内容.射击子弹层 };
+        var 子弹 = new GameObject(名字) { Tag = 游戏标签.射击子弹, Layer = 游戏层.射击子弹层 };
         var 渲染 = 子弹.AddComponent<SpriteRenderer>();
         渲染.Sprite = 战斗精灵.加载或方块(精灵路径, 代用颜色, out bool 是方块);
         渲染.SortingOrder = 战斗内容.射击子弹排序;

@@ -12,7 +12,7 @@ public sealed class 怪物攻击表现 : Behaviour
 
     protected override void OnCollisionStay2D(Collision2D collision)
     {
-        if (collision.GameObject.CompareTag("玩家小人")) 最后接触时间 = Time.FixedTime;
+        if (collision.GameObject.CompareTag(游戏标签.玩家小人)) 最后接触时间 = Time.FixedTime;
     }
 
     protected override void Update()

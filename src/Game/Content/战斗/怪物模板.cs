@@ -34,7 +34,7 @@ public static class 怪物模板
     {
         种类数值 值 = 数值(种类);
         string 精灵路径 = "精灵/怪物/" + 种类 + "/";
-        var 怪物 = new GameObject(种类.ToString()) { Tag = "怪物", Layer = 游戏内容.怪物层 };
+        var 怪物 = new GameObject(种类.ToString()) { Tag = 游戏标签.怪物, Layer = 游戏层.怪物层 };
 
         var 身体 = new GameObject("身体");
         身体.Transform.SetParent(怪物.Transform, false);

@@ -28,7 +28,7 @@ public static class 战斗场景
     /// <summary>A copy of the board's ground that only the zombies stand on (tagged "地面", so they hop from it).</summary>
     private static void 添加怪物地面(GameObject 地面)
     {
-        var go = new GameObject("怪物地面") { Tag = "地面", Layer = 战斗内容.怪物地面层 };
+        var go = new GameObject("怪物地面") { Tag = 游戏标签.地面, Layer = 游戏层.怪物地面层 };
         go.Transform.Position = 地面.Transform.Position;
         var 碰撞 = go.AddComponent<BoxCollider2D>();
         BoxCollider2D? 原 = 地面.GetComponent<BoxCollider2D>();
@@ -90,7 +90,7 @@ public static class 战斗场景
     /// <summary>The soldier standing at the position, with the named starting gun in his hand.</summary>
     public static 玩家小人脚本 添加小人(Vector3 位置, string 初始枪 = 枪模板.手枪)
     {
-        var 小人 = new GameObject("玩家小人") { Tag = "玩家小人", Layer = 战斗内容.玩家小人层 };
+        var 小人 = new GameObject("玩家小人") { Tag = 游戏标签.玩家小人, Layer = 游戏层.玩家小人层 };
         小人.Transform.Position = 位置;
 
         var 身体 = new GameObject("身体");

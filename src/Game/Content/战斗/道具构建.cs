@@ -33,7 +33,7 @@ public static class 道具构建
     {
         string 图 = 数据.增加的攻击力 > 0 ? "精灵/道具/攻击力" : "精灵/道具/攻速";
         GameObject 道具 = 造("属性道具", 图, new Color(1, 0.75f, 0.1f));
-        道具.Tag = "属性道具";
+        道具.Tag = 游戏标签.属性道具;
         var 脚本 = 道具.AddComponent<属性掉落道具脚本>();
         脚本.增加的攻击力 = 数据.增加的攻击力;
         脚本.增加的攻速 = 数据.增加的攻速;
@@ -54,7 +54,7 @@ public static class 道具构建
         if (!枪 || !枪!.GetComponent<枪脚本>()) return null;
         string 图 = 枪名 == 枪模板.手枪 ? "精灵/道具/武器_枪" : "精灵/道具/武器_" + 枪名;
         GameObject 道具 = 造("武器道具_" + 枪名, 图, new Color(0.7f, 0.3f, 1));
-        道具.Tag = "武器道具";
+        道具.Tag = 游戏标签.武器道具;
         var 脚本 = 道具.AddComponent<武器掉落道具脚本>();
         脚本.绑定的武器 = 枪;
         脚本.获得武器音效 = 战斗内容.音效("获得武器");
@@ -63,7 +63,7 @@ public static class 道具构建
 
     private static GameObject 造(string 名字, string 精灵路径, Color 代用颜色)
     {
-        var 道具 = new GameObject(名字) { Layer = 关卡场景.道具层 };
+        var 道具 = new GameObject(名字) { Layer = 游戏层.道具层 };
         var 渲染 = 道具.AddComponent<SpriteRenderer>();
         渲染.Sprite = 战斗精灵.加载或方块(精灵路径, 代用颜色, out bool 是方块);
         渲染.SortingOrder = 战斗内容.道具排序;

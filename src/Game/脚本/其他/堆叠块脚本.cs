@@ -30,12 +30,12 @@ public class 堆叠块脚本 : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!是否已经断裂 && other.CompareTag("掉落子弹")) 当前堆叠块内子弹数量++;
+        if (!是否已经断裂 && other.CompareTag(游戏标签.掉落子弹)) 当前堆叠块内子弹数量++;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!是否已经断裂 && other.CompareTag("掉落子弹")) 当前堆叠块内子弹数量--;
+        if (!是否已经断裂 && other.CompareTag(游戏标签.掉落子弹)) 当前堆叠块内子弹数量--;
     }
 
     protected override void Update()

@@ -20,7 +20,7 @@ public class 射击的子弹脚本 : 可对象池
         this.子弹伤害 = 子弹伤害;
     }
 
-    protected bool 是活着的怪物(GameObject 对方) => 对方.Layer == 游戏内容.怪物层 && 是否有伤害;
+    protected bool 是活着的怪物(GameObject 对方) => 对方.Layer == 游戏层.怪物层 && 是否有伤害;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {

@@ -5,7 +5,7 @@ public partial class 屏幕范围效应器脚本 : Behaviour
 {
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("怪物")) 怪物进入(other);
+        if (other.CompareTag(游戏标签.怪物)) 怪物进入(other);
     }
 
     /// <summary>Marks the monster attackable; written with the monster script in 屏幕范围效应器脚本.怪物.cs.</summary>

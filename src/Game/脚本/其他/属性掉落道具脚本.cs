@@ -28,12 +28,12 @@ public class 属性掉落道具脚本 : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         GameObject 对方 = collision.GameObject;
-        if (!是否掉落 && 对方.CompareTag("掉落子弹"))
+        if (!是否掉落 && 对方.CompareTag(游戏标签.掉落子弹))
         {
             刚体!.BodyType = RigidbodyType2D.Dynamic;
             是否掉落 = true;
         }
-        if (!对方.CompareTag("玩家小人") || !是否可以使用) return;
+        if (!对方.CompareTag(游戏标签.玩家小人) || !是否可以使用) return;
 
         玩家小人脚本 小人 = 关卡管理器.GetInstance().当前关卡的小人!;
         小人.增加的攻击力 += 增加的攻击力;

@@ -79,7 +79,7 @@ public class 怪物脚本 : 可对象池
 
         动画控制器!.SetBool("死亡", false);
         是否死亡 = false;
-        GameObject.Layer = 游戏内容.怪物层;
+        GameObject.Layer = 游戏层.怪物层;
     }
 
     public IEnumerator 自动跳跃()
@@ -133,7 +133,7 @@ public class 怪物脚本 : 可对象池
     {
         是否死亡 = true;
         怪物管理器.GetInstance().已消灭怪物 += 1;
-        GameObject.Layer = 游戏内容.死亡怪物层;
+        GameObject.Layer = 游戏层.死亡怪物层;
         动画控制器!.SetBool("死亡", true);
     }
 
@@ -157,7 +157,7 @@ public class 怪物脚本 : 可对象池
     protected override void OnCollisionStay2D(Collision2D collision)
     {
         GameObject 对方 = collision.GameObject;
-        if (对方.CompareTag("玩家小人") && !是否死亡)
+        if (对方.CompareTag(游戏标签.玩家小人) && !是否死亡)
         {
             if (当前攻击间隔时间 >= 间隔攻击时间)
             {
@@ -166,11 +166,11 @@ public class 怪物脚本 : 可对象池
             }
             else 当前攻击间隔时间 += Time.FixedDeltaTime;
         }
-        else if (对方.CompareTag("地面")) 是否碰到地面 = true;
+        else if (对方.CompareTag(游戏标签.地面)) 是否碰到地面 = true;
     }
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {
-        if (collision.GameObject.CompareTag("地面")) 是否碰到地面 = false;
+        if (collision.GameObject.CompareTag(游戏标签.地面)) 是否碰到地面 = false;
     }
 }

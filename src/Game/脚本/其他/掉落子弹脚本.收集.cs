@@ -8,12 +8,12 @@ public partial class 掉落子弹脚本
 {
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.GameObject.CompareTag("地面"))
+        if (collision.GameObject.CompareTag(游戏标签.地面))
         {
             放入对象池();
             return;
         }
-        if (!collision.GameObject.CompareTag("玩家小人")) return;
+        if (!collision.GameObject.CompareTag(游戏标签.玩家小人)) return;
         关卡管理器 关卡 = 关卡管理器.GetInstance();
         关卡.当前关卡的小人!.储存的子弹 += 携带的子弹数;
         关卡.当前关卡分数 += 携带的子弹数;

@@ -21,7 +21,7 @@ public class 火箭筒射击导弹脚本 : 射击的子弹脚本
 
         float 半径 = (爆炸范围 ? 爆炸范围!.Radius : 0) * Transform.LossyScale.X;
         范围内.Clear();
-        Physics2D.OverlapCircle(Transform.Position, 半径, 范围内, 1 << 游戏内容.怪物层);
+        Physics2D.OverlapCircle(Transform.Position, 半径, 范围内, 1 << 游戏层.怪物层);
         foreach (Collider2D c in 范围内)
         {
             怪物脚本? 怪物 = c.GameObject.GetComponentInParent<怪物脚本>();

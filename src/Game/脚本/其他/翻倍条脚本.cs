@@ -40,7 +40,7 @@ public class 翻倍条脚本 : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // a bullet collected or swallowed earlier in this step is already gone
-        if (!other.CompareTag("掉落子弹") || !other.GameObject.ActiveInHierarchy) return;
+        if (!other.CompareTag(游戏标签.掉落子弹) || !other.GameObject.ActiveInHierarchy) return;
         掉落子弹脚本? 子弹 = other.GetComponent<掉落子弹脚本>();
         if (!子弹) return;
         int id = 子弹!.子弹ID;

@@ -16,11 +16,11 @@ public sealed class 落出棋盘销毁 : Behaviour
 
     protected override void Update()
     {
-        if (Transform.Position.Y < 穿透y && GameObject.Layer != 关卡场景.落出层) GameObject.Layer = 关卡场景.落出层;
+        if (Transform.Position.Y < 穿透y && GameObject.Layer != 游戏层.落出层) GameObject.Layer = 游戏层.落出层;
         for (int i = 0; i < 部件.Length; i++)
         {
             Rigidbody2D 件 = 部件[i];
-            if (件 && 件.Transform.Position.Y < 穿透y && 件.GameObject.Layer != 关卡场景.落出层) 件.GameObject.Layer = 关卡场景.落出层;
+            if (件 && 件.Transform.Position.Y < 穿透y && 件.GameObject.Layer != 游戏层.落出层) 件.GameObject.Layer = 游戏层.落出层;
         }
         if (Transform.Position.Y < 最低y) Destroy(GameObject);
     }

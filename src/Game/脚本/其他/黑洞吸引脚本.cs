@@ -16,7 +16,7 @@ public class 黑洞吸引脚本 : Behaviour
     protected override void Start()
     {
         碰撞器 = GetComponent<CircleCollider2D>();
-        遮挡层 = LayerMask.GetMask("黑洞", "障碍物");
+        遮挡层 = (1 << 游戏层.黑洞层) | (1 << 游戏层.障碍物层);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -33,7 +33,7 @@ public class 黑洞吸引脚本 : Behaviour
         if (刚体) 绑定的黑洞脚本!.范围内的所有刚体.Remove(刚体!);
     }
 
-    private static bool 会被吸引(Collider2D c) => c.CompareTag("掉落子弹") || c.CompareTag("属性道具") || c.CompareTag("武器道具");
+    private static bool 会被吸引(Collider2D c) => c.CompareTag(游戏标签.掉落子弹) || c.CompareTag(游戏标签.属性道具) || c.CompareTag(游戏标签.武器道具);
 
     protected override void FixedUpdate()
     {
@@ -69,7 +69,7 @@ public class 黑洞吸引脚本 : Behaviour
         CircleCollider2D? 核心 = 绑定的黑洞脚本!.碰撞体;
         if (核心 && 在核心内(核心!, 位置)) return true;
         RaycastHit2D 命中 = Physics2D.Raycast(位置, u, 射线长度, 遮挡层);
-        return 命中 && 命中.Collider!.GameObject.Layer == 游戏内容.黑洞层;
+        return 命中 && 命中.Collider!.GameObject.Layer == 游戏层.黑洞层;
     }
 
     private static bool 在核心内(CircleCollider2D 核心, Vector2 位置)

@@ -55,7 +55,7 @@ public class 黑洞脚本 : Behaviour
             道具.Transform.SetParent(关卡管理器.GetInstance().掉落子弹存放点, false);
             道具.Transform.Position = Transform.Position;
             // a stat pickup falls at once; the other kinds hang where they appear until a bullet knocks them loose
-            if (道具.CompareTag("属性道具"))
+            if (道具.CompareTag(游戏标签.属性道具))
             {
                 Rigidbody2D? 刚体 = 道具.GetComponent<Rigidbody2D>();
                 if (刚体) 刚体!.BodyType = RigidbodyType2D.Dynamic;
