@@ -72,7 +72,7 @@ public sealed class 卡住检测
             for (int i = 0; i < 存放!.ChildCount; i++)
             {
                 GameObject go = 存放.GetChild(i).GameObject;
-                if (!go.ActiveSelf || !go.CompareTag("掉落子弹")) continue;
+                if (!go.ActiveSelf || !go.CompareTag(游戏标签.掉落子弹)) continue;
                 掉落子弹脚本? b = go.GetComponent<掉落子弹脚本>();
                 if (!b) continue;
                 Vector2 p = go.Transform.Position;

@@ -77,7 +77,7 @@ public sealed class 试玩记录器
         for (int i = 0; i < 存放!.ChildCount; i++)
         {
             GameObject go = 存放.GetChild(i).GameObject;
-            if (go.ActiveSelf && go.CompareTag("掉落子弹")) 在场++;
+            if (go.ActiveSelf && go.CompareTag(游戏标签.掉落子弹)) 在场++;
         }
         报告.最多子弹 = Math.Max(报告.最多子弹, 在场);
     }
