@@ -32,6 +32,7 @@ public sealed class Runtime : IDisposable
         Resources = new ResourceSystem(this);
         Rendering = new RenderSystem();
         Input = new InputState();
+        Picture = new Rect(0, 0, backend.Width, backend.Height);
         Loop = new FrameLoop();
         Coroutines = new CoroutineScheduler(Clock);
         Invokes = new InvokeScheduler(Clock);
@@ -57,6 +58,9 @@ public sealed class Runtime : IDisposable
     public ResourceSystem Resources { get; }
     public RenderSystem Rendering { get; }
     public InputState Input { get; }
+
+    /// <summary>Where the game's picture sits in the window (pixels, origin top-left); see <see cref="Screen"/>.</summary>
+    public Rect Picture { get; private set; }
     internal FrameLoop Loop { get; }
     internal CoroutineScheduler Coroutines { get; }
     internal InvokeScheduler Invokes { get; }
@@ -136,7 +140,8 @@ public sealed class Runtime : IDisposable
 
     private void Step(float dt)
     {
-        Input.Settle();
+        FitPicture();
+        Input.Settle(Picture, Backend.Height);
         if (App.TargetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = App.TargetFrameRate;
@@ -195,8 +200,13 @@ public sealed class Runtime : IDisposable
         Scenes.ApplyPending();
         foreach (RuntimeModule m in _modules) m.FrameEnd();
 
-        if (!Backend.Minimized) Backend.Render(Rendering.ClearColor, Rendering.Build());
+        if (Backend.Minimized) return;
+        FitPicture();
+        Backend.Render(Rendering.ClearColor, Rendering.Build(Picture, Backend.Width, Backend.Height));
     }
+
+    // again before drawing: a scene loaded this frame may want another shape
+    private void FitPicture() => Picture = Rendering.FitPicture(Backend.Width, Backend.Height);
 
     private void TrackForeground()
     {

@@ -31,9 +31,12 @@ public sealed class InputState
         _lastMouse = MousePosition;
     }
 
-    /// <summary>Called by the loop after the backend has written the frame's input.</summary>
-    internal void Settle()
+    /// <summary>Called by the loop after the backend has written the frame's input (pointer in window pixels, origin bottom-left).</summary>
+    internal void Settle(Rect picture, int windowHeight)
     {
+        // the backend reports the window; the game sees its picture
+        Vector3 m = MousePosition;
+        MousePosition = new Vector3(m.X - picture.X, m.Y - (windowHeight - picture.Y - picture.Height), m.Z);
         MouseDelta = MousePosition - _lastMouse;
         _typedText = _typed.Length == 0 ? "" : _typed.ToString();
     }

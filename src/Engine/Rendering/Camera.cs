@@ -9,19 +9,20 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
 
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? first = null;
-            foreach (Camera c in Runtime.Current.Rendering.Cameras)
-            {
-                if (c.GameObject.CompareTag("MainCamera")) return c;
-                first ??= c;
-            }
-            return first;
-        }
-    }
+    /// <summary>
+    /// On the main camera: the widest picture its scene is drawn in (width ÷ height). A wider window shows the
+    /// picture centred at full height between side bars, and the screen (sizes, pointer) is that picture. 0 lets
+    /// the picture fill the window.
+    /// </summary>
+    public float MaxAspect { get; set; }
+
+    /// <summary>On the main camera: drawn stretched over the whole window behind the picture, so the side bars match the art; null leaves them the clear colour.</summary>
+    public Sprite? Backdrop { get; set; }
+
+    /// <summary>Tint of <see cref="Backdrop"/>.</summary>
+    public Color BackdropColor { get; set; } = Color.White;
+
+    public static Camera? Main => Runtime.Current.Rendering.MainCamera;
 
     public static int AllCamerasCount => Runtime.Current.Rendering.Cameras.Count;
 

@@ -15,6 +15,15 @@ public sealed class DrawList
     private static readonly Comparison<DrawCommand> Sorter = Compare;
 
     public int Count => _count;
+
+    /// <summary>Where the commands' coordinates sit in the window: their origin and the area they are clipped to.</summary>
+    public Rect Picture { get; set; }
+    public int WindowWidth { get; set; }
+    public int WindowHeight { get; set; }
+
+    /// <summary>Drawn over the whole window behind a picture that does not fill it.</summary>
+    public Sprite? Backdrop { get; set; }
+    public Color BackdropColor { get; set; } = Color.White;
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, _count);
 
     /// <summary>Pass, layer and order stamped on every command added until changed.</summary>

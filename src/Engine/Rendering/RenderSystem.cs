@@ -21,14 +21,49 @@ public sealed class RenderSystem
 
     internal void RemoveCamera(Camera c) => Cameras.Remove(c);
 
+    /// <summary>The camera tagged "MainCamera", else the first one, else null.</summary>
+    internal Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (Camera c in Cameras)
+            {
+                if (c.GameObject.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>Where the picture sits in a window of the given size: all of it, or a centred part no wider than the main camera allows.</summary>
+    internal Rect FitPicture(int windowWidth, int windowHeight)
+    {
+        Camera? main = MainCamera;
+        return PictureFit.Fit(windowWidth, windowHeight, main is null ? 0 : main.MaxAspect);
+    }
+
     /// <summary>The clear colour of the first camera, black without one.</summary>
     public Color ClearColor => Cameras.Count > 0 ? Cameras[0].BackgroundColor : Color.Black;
 
-    /// <summary>Fills <see cref="List"/> for this frame.</summary>
+    /// <summary>Fills <see cref="List"/> for the current runtime's picture and window.</summary>
     public DrawList Build()
+    {
+        Runtime rt = Runtime.Current;
+        return Build(rt.Picture, rt.Backend.Width, rt.Backend.Height);
+    }
+
+    /// <summary>Fills <see cref="List"/> for this frame, for a picture at <paramref name="picture"/> in the window.</summary>
+    public DrawList Build(Rect picture, int windowWidth, int windowHeight)
     {
         DrawList list = List;
         list.Clear();
+        list.Picture = picture;
+        list.WindowWidth = windowWidth;
+        list.WindowHeight = windowHeight;
+        Camera? main = MainCamera;
+        list.Backdrop = main is null ? null : main.Backdrop;
+        list.BackdropColor = main is null ? Color.White : main.BackdropColor;
         for (int ci = 0; ci < Cameras.Count; ci++)
         {
             Camera cam = Cameras[ci];

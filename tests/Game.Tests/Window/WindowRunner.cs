@@ -16,23 +16,28 @@ internal static class WindowRunner
     /// Runs the executable for a screenshot. xvfb-run -a can lose the race for a display number to another X server
     /// starting at the same moment, so it starts its search at a random number and a lost race is tried again.
     /// </summary>
-    public static (int ExitCode, string Output, string Screenshot) Screenshot(string scene, int frames, string? dataDir = null)
+    /// <param name="extra">More options for the run, such as a window size.</param>
+    public static (int ExitCode, string Output, string Screenshot) Screenshot(string scene, int frames, string? dataDir = null, params string[] extra)
     {
-        var result = ScreenshotOnce(scene, frames, dataDir);
+        var result = ScreenshotOnce(scene, frames, dataDir, extra);
         for (int attempt = 0; attempt < 3 && result.ExitCode != 0 && result.Output.Contains("open display"); attempt++)
-            result = ScreenshotOnce(scene, frames, dataDir);
+            result = ScreenshotOnce(scene, frames, dataDir, extra);
         return result;
     }
 
-    private static (int ExitCode, string Output, string Screenshot) ScreenshotOnce(string scene, int frames, string? dataDir)
+    /// <summary>The size of the virtual screen the window opens on when there is no display.</summary>
+    public const int ScreenWidth = 1280, ScreenHeight = 1024;
+
+    private static (int ExitCode, string Output, string Screenshot) ScreenshotOnce(string scene, int frames, string? dataDir, string[] extra)
     {
         string dir = Path.Combine(Path.GetTempPath(), "shellfall-shot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string shot = Path.Combine(dir, "shot.png");
         string dll = Path.Combine(AppContext.BaseDirectory, "Shellfall.dll");
         var args = new List<string> { dll, "--screenshot", shot, "--frames", frames.ToString(), "--scene", scene, "--data-dir", dataDir ?? Path.Combine(dir, "data") };
+        args.AddRange(extra);
         var psi = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-n", System.Random.Shared.Next(100, 30000).ToString(), "-s", "-screen 0 1280x1024x24", "dotnet", .. args])
+            ? new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-n", System.Random.Shared.Next(100, 30000).ToString(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet", .. args])
             : new ProcessStartInfo("dotnet", args);
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;

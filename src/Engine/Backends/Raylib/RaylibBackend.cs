@@ -15,13 +15,16 @@ public sealed class RaylibBackend : IBackend
     private readonly List<Font> _fonts = new();
     private bool _open;
     private bool _scissor;
+    // the picture's rectangle while it does not fill the window: drawing is shifted into it and clipped to it
+    private Rectangle? _picture;
     private string? _pendingShot;
 
     /// <param name="title">Window title.</param>
     /// <param name="width">Initial width in pixels.</param>
     /// <param name="height">Initial height in pixels.</param>
     /// <param name="hidden">Open without showing the window (screenshots).</param>
-    public RaylibBackend(string title = "Shellfall", int width = 540, int height = 960, bool hidden = false)
+    /// <param name="fullscreen">Start borderless at the monitor's size.</param>
+    public RaylibBackend(string title = "Shellfall", int width = 540, int height = 960, bool hidden = false, bool fullscreen = false)
     {
         string? problem = DisplayCheck.Problem();
         if (problem is not null) throw new InvalidOperationException(problem);
@@ -32,10 +35,18 @@ public sealed class RaylibBackend : IBackend
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL context).");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(60);
         _open = true;
+        _windowedWidth = width;
+        _windowedHeight = height;
+        if (fullscreen) Fullscreen = true;
     }
+
+    /// <summary>The smallest window the player can drag it to.</summary>
+    public const int MinWidth = 160, MinHeight = 160;
+
+    private int _windowedWidth, _windowedHeight;
 
     public bool IsHeadless => false;
     public int Width => Raylib.GetScreenWidth();
@@ -44,14 +55,27 @@ public sealed class RaylibBackend : IBackend
     public bool Minimized => Raylib.IsWindowMinimized();
     public bool CloseRequested { get; private set; }
 
+    /// <summary>
+    /// Borderless at the monitor's size: the picture is drawn at the new size (raylib's own fullscreen keeps the
+    /// old size and leaves the rest of the screen empty). Leaving it brings back the window as it was.
+    /// </summary>
     public bool Fullscreen
     {
-        get => Raylib.IsWindowFullscreen();
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         set
         {
-            if (value != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+            if (value == Fullscreen) return;
+            if (value)
+            {
+                _windowedWidth = Raylib.GetScreenWidth();
+                _windowedHeight = Raylib.GetScreenHeight();
+            }
+            Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    /// <summary>The window's size outside fullscreen: the current size, or the one fullscreen will go back to.</summary>
+    public (int Width, int Height) WindowedSize => Fullscreen ? (_windowedWidth, _windowedHeight) : (Width, Height);
 
     public float BeginFrame(InputState input)
     {
@@ -77,12 +101,14 @@ public sealed class RaylibBackend : IBackend
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(clear));
+        BeginPicture(clear, list);
         foreach (ref readonly DrawCommand c in list.Items) Draw(in c);
         if (_scissor)
         {
-            Raylib.EndScissorMode();
+            EndClip();
             _scissor = false;
         }
+        EndPicture();
         if (_pendingShot is not null)
         {
             string path = _pendingShot;
@@ -90,6 +116,54 @@ public sealed class RaylibBackend : IBackend
             WriteScreen(path);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A picture narrower than the window: the backdrop over the window, the clear colour under the picture, then drawing moves inside it.</summary>
+    private void BeginPicture(Engine.Color clear, DrawList list)
+    {
+        Rect p = list.Picture;
+        _picture = null;
+        if (p.Width <= 0 || p.Height <= 0 || (p.X <= 0 && p.Y <= 0 && p.Width >= Width && p.Height >= Height)) return;
+        if (list.Backdrop is { } backdrop && !backdrop.IsDestroyed && backdrop.Texture is { IsDestroyed: false } texture)
+        {
+            Rect r = backdrop.Rect;
+            Raylib.DrawTexturePro(Upload(texture), new Rectangle(r.X, r.Y, r.Width, r.Height), new Rectangle(0, 0, Width, Height), NVec.Zero, 0, ToRl(list.BackdropColor));
+        }
+        var picture = new Rectangle(p.X, p.Y, p.Width, p.Height);
+        Raylib.DrawRectangleRec(picture, ToRl(clear));
+        _picture = picture;
+        Raylib.BeginScissorMode((int)p.X, (int)p.Y, (int)p.Width, (int)p.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(p.X, p.Y, 0);
+    }
+
+    private void EndPicture()
+    {
+        if (_picture is null) return;
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
+        _picture = null;
+    }
+
+    /// <summary>A clip rectangle of the picture, in window pixels and inside the picture.</summary>
+    private void Clip(float x, float y, float w, float h)
+    {
+        int x0 = (int)x, y0 = (int)y, x1 = (int)MathF.Ceiling(x + w), y1 = (int)MathF.Ceiling(y + h);
+        if (_picture is Rectangle p)
+        {
+            int px = (int)p.X, py = (int)p.Y;
+            x0 = Math.Clamp(x0 + px, px, px + (int)p.Width);
+            x1 = Math.Clamp(x1 + px, px, px + (int)p.Width);
+            y0 = Math.Clamp(y0 + py, py, py + (int)p.Height);
+            y1 = Math.Clamp(y1 + py, py, py + (int)p.Height);
+        }
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void EndClip()
+    {
+        if (_picture is Rectangle p) Raylib.BeginScissorMode((int)p.X, (int)p.Y, (int)p.Width, (int)p.Height);
+        else Raylib.EndScissorMode();
     }
 
     private void Draw(in DrawCommand c)
@@ -129,12 +203,11 @@ public sealed class RaylibBackend : IBackend
                 Raylib.DrawTextCodepoint(LoadFont(c.Font), c.Codepoint, new NVec(c.X, c.Y), c.Height, ToRl(c.Color));
                 break;
             case DrawKind.ClipBegin:
-                if (_scissor) Raylib.EndScissorMode();
-                Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                Clip(c.X, c.Y, c.Width, c.Height);
                 _scissor = true;
                 break;
             case DrawKind.ClipEnd:
-                if (_scissor) Raylib.EndScissorMode();
+                if (_scissor) EndClip();
                 _scissor = false;
                 break;
         }

@@ -11,6 +11,7 @@ internal sealed class 棋盘构建器
     private const float 块高 = 1.4f;
     // the top of the backdrop's sky, shown above it on screens taller than the board
     private static readonly Color 天空 = new(0.475f, 0.788f, 0.945f);
+    private static readonly Color 侧边暗色 = new(0.55f, 0.58f, 0.62f);
 
     private readonly 关卡文件数据 数据;
     private readonly int 关卡号;
@@ -32,7 +33,7 @@ internal sealed class 棋盘构建器
         怪物管理器 怪物 = 造怪物管理器();
 
         棋盘 = new GameObject("棋盘").Transform;
-        造背景();
+        造背景(相机);
         GameObject 地面 = 造框架();
         杯子脚本 杯子 = 造杯子();
         (Canvas 画布, 杯子控制面板 面板) = 造界面(杯子);
@@ -71,6 +72,8 @@ internal sealed class 棋盘构建器
         var 相机 = go.AddComponent<Camera>();
         相机.OrthographicSize = 棋盘布局.相机半高;
         相机.BackgroundColor = 天空;
+        // a window wider than the board shows all of it, between bars, instead of cutting its top
+        相机.MaxAspect = 棋盘布局.设计宽 / 棋盘布局.设计高;
         return 相机;
     }
 
@@ -109,7 +112,7 @@ internal sealed class 棋盘构建器
         return 怪物;
     }
 
-    private void 造背景()
+    private void 造背景(Camera 相机)
     {
         var go = new GameObject("背景");
         go.Transform.SetParent(棋盘, false);
@@ -118,6 +121,9 @@ internal sealed class 棋盘构建器
         sr.SortingOrder = 棋盘模板.背景层;
         Vector2 尺寸 = sr.Sprite.Size;
         go.Transform.LocalScale = new Vector3(棋盘布局.宽度 / 尺寸.X, 2 * 棋盘布局.相机半高 / 尺寸.Y, 1);
+        // the side bars of a wide window: the same sky and ground, dimmed so the board stands out
+        相机.Backdrop = sr.Sprite;
+        相机.BackdropColor = 侧边暗色;
     }
 
     /// <summary>
