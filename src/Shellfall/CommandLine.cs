@@ -22,6 +22,10 @@ internal sealed class CommandLine
     private readonly Option<float?> _seconds = new("--seconds") { Description = "Game-time limit of a played level, in seconds (default 600)", HelpName = "S", CustomParser = PlaytestOptions.ParseSeconds };
     private readonly Option<bool> _report = new("--report") { Description = "When the level ends, print its report as one JSON line, the last line of the output" };
 
+    private readonly Option<(int Width, int Height)?> _size = new("--size") { Description = "Open the window at this size for this run, e.g. 1280x720 (otherwise the size it had last time)", HelpName = "WxH", CustomParser = Size };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen for this run" };
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
+
     public const string Keys = "Keys: drag with the mouse; Esc pauses or closes the top box; F11 toggles fullscreen; F1 shows the log, F2 clears it.";
 
     public RootCommand Root { get; }
@@ -30,7 +34,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _report,
+            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _report, _size, _fullscreen, _verbose,
         };
         Root.Validators.Add(r =>
         {
@@ -59,7 +63,17 @@ internal sealed class CommandLine
         Autoplay = r.GetResult(_autoplay) is null ? null : r.GetValue(_autoplay) ?? Shellfall.Game.最佳策略.名,
         Seconds = r.GetValue(_seconds),
         Report = r.GetValue(_report),
+        Size = r.GetValue(_size),
+        Fullscreen = r.GetValue(_fullscreen),
+        Verbose = r.GetValue(_verbose),
     };
+
+    private static (int Width, int Height)? Size(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        (int, int)? size = WindowSettings.ParseSize(r.Tokens.Count > 0 ? r.Tokens[0].Value : "", out string? fault);
+        if (fault is not null) r.AddError(fault);
+        return size;
+    }
 
     /// <summary>Parses and runs; usage faults print one line per fault and a pointer to --help, and exit 2.</summary>
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)

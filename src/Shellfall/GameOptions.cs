@@ -17,4 +17,10 @@ internal sealed record GameOptions
 
     /// <summary>The run plays one level and ends with it: autoplay, a report or a time limit was asked for.</summary>
     public bool PlaysLevel => Autoplay is not null || Report || Seconds is not null;
+
+    /// <summary>The window's size in pixels for this run only.</summary>
+    public (int Width, int Height)? Size { get; init; }
+    public bool Fullscreen { get; init; }
+    /// <summary>Ordinary log lines on the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

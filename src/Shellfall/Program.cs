@@ -23,10 +23,14 @@ internal static class Program
     {
         if (dataDir is not null) Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", Path.GetFullPath(dataDir));
 
+        Debug.ConsoleLogsInfo = options.Verbose;
+        WindowSettings window = WindowSettings.ForRun(options, out bool rememberWindow);
         IBackend backend;
         try
         {
-            backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+            backend = options.Headless
+                ? new HeadlessBackend(window.Width, window.Height)
+                : new RaylibBackend(width: window.Width, height: window.Height, fullscreen: window.Fullscreen);
         }
         catch (InvalidOperationException e)
         {
@@ -74,6 +78,12 @@ internal static class Program
             else
             {
                 runtime.Run();
+                if (rememberWindow && backend is RaylibBackend shown)
+                {
+                    (int w, int h) = shown.WindowedSize;
+                    var now = new WindowSettings(w, h, shown.Fullscreen);
+                    if (now != window) now.Save(WindowSettings.FilePath);
+                }
             }
         }
         // after the runtime has gone, so that the report is the last line even after the save's log lines
