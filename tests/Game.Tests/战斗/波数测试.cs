@@ -62,6 +62,7 @@ public class 波数测试
     public void 无尽关卡播完最后一波立刻从第一波重来_永远不算全部消灭()
     {
         using var 关 = new 战斗关卡("无尽关卡");
+        关.怪物.无尽加强 = null;
         关.怪物.关卡怪物配置 = 战斗关卡.配置(
             战斗关卡.波(0.5f, 0.5f, false, 怪物种类.普通僵尸),
             战斗关卡.波(0.5f, 0, false, 怪物种类.疾走僵尸));
@@ -76,6 +77,38 @@ public class 波数测试
         Assert.False(关.怪物.怪物全部消灭);
         Assert.False(关.结束框.ActiveSelf);
         Assert.True(关.怪物.怪物进度 > 1);
+    }
+
+    [Fact]
+    public void 无尽关卡每多一轮_僵尸血更厚走得更快_出怪更密但不低于最短间隔()
+    {
+        using var 关 = new 战斗关卡("无尽关卡");
+        Assert.NotNull(关.怪物.无尽加强);
+        关.怪物.无尽加强 = new 无尽加强数据 { 生命倍率 = 2, 移速倍率 = 1.5f, 间隔倍率 = 0.5f, 最短间隔 = 0.4f };
+        关.怪物.关卡怪物配置 = 战斗关卡.配置(战斗关卡.波(1, 1, false, 怪物种类.普通僵尸));
+        怪物模板.种类数值 普通 = 怪物模板.数值(怪物种类.普通僵尸);
+
+        var 生命 = new List<int>();
+        var 移速 = new List<float>();
+        var 时刻 = new List<float>();
+        var 见过 = new HashSet<怪物脚本>();
+        for (float t = 0; t < 4.3f; t += 1 / 60f)
+        {
+            关.Rt.RunFrames(1);
+            foreach (怪物脚本 m in 关.存放怪物变换.GetComponentsInChildren<怪物脚本>())
+                if (见过.Add(m))
+                {
+                    生命.Add(m.生命值);
+                    移速.Add(m.移动速度);
+                    时刻.Add(Time.CurrentTime);
+                }
+        }
+
+        Assert.Equal([普通.生命值, 普通.生命值 * 2, 普通.生命值 * 4, 普通.生命值 * 8], 生命);
+        Assert.Equal(普通.移动速度 * 2.25f, 移速[2], 3);
+        // pauses of 1 + 1 s, then 0.5 + 0.5 s, then 0.4 + 0.4 s (0.25 is below the floor)
+        float[] 间隔 = [2, 1, 0.8f];
+        for (int i = 0; i < 3; i++) Assert.InRange(时刻[i + 1] - 时刻[i], 间隔[i] - 0.01f, 间隔[i] + 3 / 60f + 0.01f);
     }
 
     [Fact]

@@ -56,6 +56,8 @@ public class 关卡文件测试
     [InlineData("{ \"翻倍条\": [ null ] }", "翻倍条[0]不能为null")]
     [InlineData("{ \"障碍物\": null }", "障碍物不能为null")]
     [InlineData("null", "文件内容为空")]
+    [InlineData("{ \"无尽加强\": { \"生命倍率\": 0 } }", "无尽加强的倍率必须是大于0的数")]
+    [InlineData("{ \"无尽加强\": { \"最短间隔\": -1 } }", "无尽加强.最短间隔不能为负")]
     public void 坏的关卡文件给出说明位置的错误(string json, string 说明)
     {
         var e = Assert.Throws<InvalidDataException>(() => 关卡文件.解析(json));

@@ -121,6 +121,14 @@ public static class 关卡文件
             位置(p.x, p.y, "道具", i);
             道具(p, 名("道具", i));
         }
+        if (d.无尽加强 is not null) 加强(d.无尽加强);
+    }
+
+    private static void 加强(无尽加强数据 a)
+    {
+        要求(float.IsFinite(a.生命倍率) && a.生命倍率 > 0 && float.IsFinite(a.移速倍率) && a.移速倍率 > 0
+            && float.IsFinite(a.间隔倍率) && a.间隔倍率 > 0, "无尽加强的倍率必须是大于0的数");
+        要求(float.IsFinite(a.最短间隔) && a.最短间隔 >= 0, "无尽加强.最短间隔不能为负");
     }
 
     private static void 道具(关卡道具数据 p, string 名字)

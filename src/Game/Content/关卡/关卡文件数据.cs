@@ -15,4 +15,6 @@ public sealed class 关卡文件数据
     public List<黑洞数据> 黑洞 = new();
     public List<障碍物数据> 障碍物 = new();
     public List<关卡道具数据> 道具 = new();
+    /// <summary>How each pass through the waves gets harder when they loop (the endless level); none keeps them as they are.</summary>
+    public 无尽加强数据? 无尽加强;
 }

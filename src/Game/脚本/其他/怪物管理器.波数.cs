@@ -10,6 +10,10 @@ public partial class 怪物管理器
 {
     public 关卡怪物配置数据? 关卡怪物配置;
     public 怪物脚本? 距离最近的怪物;
+    /// <summary>How each pass gets harder when the waves loop (the endless level's file sets it); none: every pass alike.</summary>
+    public 无尽加强数据? 无尽加强;
+    /// <summary>Passes through the waves completed so far (they only repeat in the endless level).</summary>
+    public int 已循环轮数;
 
     private static readonly List<波数数据> 无波数 = new();
     private static readonly List<怪物种类> 无怪物 = new();
@@ -74,6 +78,7 @@ public partial class 怪物管理器
                     yield break;
                 }
                 i = 0;
+                已循环轮数++;
             }
             波数数据? 波 = 波数[i];
             i++;
@@ -87,9 +92,9 @@ public partial class 怪物管理器
             foreach (怪物种类 种类 in 怪物)
             {
                 创建怪物(种类);
-                yield return new WaitForSeconds(波.创建当前波怪物间隔);
+                yield return new WaitForSeconds(本轮间隔(波.创建当前波怪物间隔));
             }
-            yield return new WaitForSeconds(波.等待时间);
+            yield return new WaitForSeconds(本轮间隔(波.等待时间));
         }
     }
 
@@ -98,8 +103,15 @@ public partial class 怪物管理器
         foreach (怪物种类 种类 in 波数的所有怪物)
         {
             创建怪物(种类);
-            yield return new WaitForSeconds(创建怪物间隔);
+            yield return new WaitForSeconds(本轮间隔(创建怪物间隔));
         }
+    }
+
+    /// <summary>A pause of the waves as this pass plays it: shorter each pass by the endless rule, never below its floor.</summary>
+    private float 本轮间隔(float 秒数)
+    {
+        if (无尽加强 is null || 已循环轮数 == 0) return 秒数;
+        return MathF.Max(MathF.Min(秒数, 无尽加强.最短间隔), 秒数 * MathF.Pow(无尽加强.间隔倍率, 已循环轮数));
     }
 
     public void 创建怪物(怪物种类 种类)
@@ -108,7 +120,10 @@ public partial class 怪物管理器
         怪物.Transform.SetParent(找存放怪物变换());
         Transform? 生成点 = 关卡管理器.GetInstance().怪物生成点;
         if (生成点) 怪物.Transform.Position = 生成点!.Position;
-        怪物.GetComponent<怪物脚本>()!.初始化数据();
+        怪物脚本 脚本 = 怪物.GetComponent<怪物脚本>()!;
+        脚本.初始化数据();
+        if (无尽加强 is not null && 已循环轮数 > 0)
+            脚本.加强(MathF.Pow(无尽加强.生命倍率, 已循环轮数), MathF.Pow(无尽加强.移速倍率, 已循环轮数));
     }
 
     protected override void Update()

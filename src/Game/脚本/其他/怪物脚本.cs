@@ -65,6 +65,8 @@ public class 怪物脚本 : 可对象池
         是否能被攻击 = 原型.是否能被攻击;
         间隔攻击时间 = 原型.间隔攻击时间;
         当前攻击间隔时间 = 间隔攻击时间;
+        // the bar's full value is the kind's health again, whatever a tougher last life had
+        初始生命值 = 生命值;
         受伤事件 = null;
         // a recycled monster must not carry the ground contact or the emptied bar of its last life
         是否碰到地面 = false;
@@ -80,6 +82,14 @@ public class 怪物脚本 : 可对象池
         动画控制器!.SetBool("死亡", false);
         是否死亡 = false;
         GameObject.Layer = 游戏层.怪物层;
+    }
+
+    /// <summary>A tougher spawn (the endless level's later passes): more health, a full bar of it, and a faster walk.</summary>
+    public void 加强(float 生命倍率, float 移速倍率)
+    {
+        生命值 = Math.Max(1, (int)MathF.Round(生命值 * 生命倍率));
+        初始生命值 = 生命值;
+        移动速度 *= 移速倍率;
     }
 
     public IEnumerator 自动跳跃()
