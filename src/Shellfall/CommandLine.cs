@@ -17,7 +17,7 @@ internal sealed class CommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Draw in the window and write the last of the frames as a PNG (default 30 frames)", HelpName = "FILE" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep the save and logs in DIR (default: $SHELLFALL_DATA_DIR, else ~/.local/share/Shellfall)", HelpName = "DIR" };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene instead of the first one (a level such as 关卡_3, a panel such as 开始场景>商店面板)", HelpName = "NAME" };
-    private readonly Option<int?> _seed = new("--seed") { Description = "Seed the game's random numbers (default: a fresh seed, printed); same seed and input repeat a headless run", HelpName = "N", CustomParser = PlaytestOptions.ParseSeed };
+    private readonly Option<int?> _seed = new("--seed") { Description = "Seed the game's random numbers (default: a fresh seed, printed with --verbose); same seed and input repeat a headless run", HelpName = "N", CustomParser = PlaytestOptions.ParseSeed };
     private readonly Option<string?> _autoplay = new("--autoplay") { Description = "Let the built-in player play the --scene level: idle, sweep or best (the default)", HelpName = "POLICY", Arity = ArgumentArity.ZeroOrOne, CustomParser = PlaytestOptions.ParsePolicy };
     private readonly Option<float?> _seconds = new("--seconds") { Description = "Game-time limit of a played level, in seconds (default 600)", HelpName = "S", CustomParser = PlaytestOptions.ParseSeconds };
     private readonly Option<bool> _report = new("--report") { Description = "When the level ends, print its report as one JSON line, the last line of the output" };
