@@ -20,6 +20,12 @@ public interface IBackend : IDisposable
 
     void SetTargetFrameRate(int fps);
 
+    /// <summary>The last drawn frame's figures (batches are 0 where nothing is really drawn).</summary>
+    RenderStats LastRender { get; }
+
+    /// <summary>Text drawn over the frame (the debug overlay), or null.</summary>
+    string? OverlayText { get; set; }
+
     /// <summary>Writes the next drawn frame as a PNG.</summary>
     void SaveScreenshot(string path);
 }

@@ -17,18 +17,22 @@ internal static class WindowRunner
     /// starting at the same moment, so it starts its search at a random number and a lost race is tried again.
     /// </summary>
     /// <param name="extra">More options for the run, such as a window size.</param>
-    public static (int ExitCode, string Output, string Screenshot) Screenshot(string scene, int frames, string? dataDir = null, params string[] extra)
+    public static (int ExitCode, string Output, string Screenshot) Screenshot(string scene, int frames, string? dataDir = null, params string[] extra) =>
+        Screenshot(scene, frames, noAtlas: false, dataDir, extra);
+
+    /// <param name="noAtlas">Draw every texture from its own GL texture instead of the shared atlas pages.</param>
+    public static (int ExitCode, string Output, string Screenshot) Screenshot(string scene, int frames, bool noAtlas, string? dataDir = null, params string[] extra)
     {
-        var result = ScreenshotOnce(scene, frames, dataDir, extra);
+        var result = ScreenshotOnce(scene, frames, dataDir, extra, noAtlas);
         for (int attempt = 0; attempt < 3 && result.ExitCode != 0 && result.Output.Contains("open display"); attempt++)
-            result = ScreenshotOnce(scene, frames, dataDir, extra);
+            result = ScreenshotOnce(scene, frames, dataDir, extra, noAtlas);
         return result;
     }
 
     /// <summary>The size of the virtual screen the window opens on when there is no display.</summary>
     public const int ScreenWidth = 1280, ScreenHeight = 1024;
 
-    private static (int ExitCode, string Output, string Screenshot) ScreenshotOnce(string scene, int frames, string? dataDir, string[] extra)
+    private static (int ExitCode, string Output, string Screenshot) ScreenshotOnce(string scene, int frames, string? dataDir, string[] extra, bool noAtlas)
     {
         string dir = Path.Combine(Path.GetTempPath(), "shellfall-shot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -42,6 +46,7 @@ internal static class WindowRunner
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.Environment["SHELLFALL_NO_AUDIO"] = "1";
+        if (noAtlas) psi.Environment["SHELLFALL_NO_ATLAS"] = "1";
         using var p = Process.Start(psi)!;
         Task<string> err = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();

@@ -25,6 +25,8 @@ public sealed class HeadlessBackend : IBackend
     public float FrameTime { get; set; }
     public int FramesRendered { get; private set; }
     public int LastDrawCount { get; private set; }
+    public RenderStats LastRender { get; private set; }
+    public string? OverlayText { get; set; }
 
     /// <summary>Input applied at the start of the next frame.</summary>
     public void Queue(Action<InputState> change) => _queued.Add(change);
@@ -70,6 +72,7 @@ public sealed class HeadlessBackend : IBackend
     {
         FramesRendered++;
         LastDrawCount = list.Count;
+        LastRender = new RenderStats(list.Count, 0, 0);
     }
 
     public void SetTargetFrameRate(int fps) { }

@@ -13,23 +13,33 @@ public sealed class RaylibBackend : IBackend
     private const int FontAtlasSize = 48;
     private readonly List<Texture2D> _uploaded = new();
     private readonly List<Font> _fonts = new();
+    private readonly TextureAtlas _atlas = new();
     private bool _open;
     private bool _scissor;
     // the picture's rectangle while it does not fill the window: drawing is shifted into it and clipped to it
     private Rectangle? _picture;
+    private bool _shapesSet;
+    private uint _boundTexture;
+    private int _batches, _quads;
     private string? _pendingShot;
+    private static bool _glFinishMissing;
 
     /// <param name="title">Window title.</param>
     /// <param name="width">Initial width in pixels.</param>
     /// <param name="height">Initial height in pixels.</param>
     /// <param name="hidden">Open without showing the window (screenshots).</param>
     /// <param name="fullscreen">Start borderless at the monitor's size.</param>
-    public RaylibBackend(string title = "Shellfall", int width = 540, int height = 960, bool hidden = false, bool fullscreen = false)
+    /// <param name="msaa">
+    /// 4× multisampling. Off by default: our sprites are axis-aligned and pre-smoothed, and under a software GL it
+    /// doubles the time a frame takes to draw.
+    /// </param>
+    public RaylibBackend(string title = "Shellfall", int width = 540, int height = 960, bool hidden = false, bool fullscreen = false, bool msaa = false)
     {
         string? problem = DisplayCheck.Problem();
         if (problem is not null) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
@@ -97,10 +107,34 @@ public sealed class RaylibBackend : IBackend
 
     public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps > 0 ? fps : 60);
 
+    /// <summary>
+    /// Small textures and glyphs drawn from shared atlas pages. On unless SHELLFALL_NO_ATLAS=1, which draws each
+    /// from its own texture, for comparing pictures and timings.
+    /// </summary>
+    public bool UseAtlas { get; set; } = Environment.GetEnvironmentVariable("SHELLFALL_NO_ATLAS") != "1";
+
+    /// <summary>Waits for the GL to finish each frame before timing it, so <see cref="LastRender"/> holds the drawing itself.</summary>
+    public bool MeasureRender { get; set; }
+
+    public RenderStats LastRender { get; private set; }
+
+    public string? OverlayText { get; set; }
+
     public void Render(Engine.Color clear, DrawList list)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(clear));
+        if (!_shapesSet && UseAtlas)
+        {
+            // rectangles and circles sample a white block of the first page, so they batch with the sprites
+            RlTexture page = _atlas.ShapesPage(out Rectangle white);
+            Raylib.SetShapesTexture(page, white);
+            _shapesSet = true;
+        }
+        _batches = 0;
+        _quads = 0;
+        _boundTexture = uint.MaxValue;
         BeginPicture(clear, list);
         foreach (ref readonly DrawCommand c in list.Items) Draw(in c);
         if (_scissor)
@@ -109,6 +143,14 @@ public sealed class RaylibBackend : IBackend
             _scissor = false;
         }
         EndPicture();
+        if (MeasureRender)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFinish();
+        }
+        // raylib also starts a new batch whenever its vertex buffer of 8,192 quads is full
+        LastRender = new RenderStats(list.Count, _batches + _quads / 8192, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        if (OverlayText is not null) DrawOverlay(OverlayText);
         if (_pendingShot is not null)
         {
             string path = _pendingShot;
@@ -127,7 +169,7 @@ public sealed class RaylibBackend : IBackend
         if (list.Backdrop is { } backdrop && !backdrop.IsDestroyed && backdrop.Texture is { IsDestroyed: false } texture)
         {
             Rect r = backdrop.Rect;
-            Raylib.DrawTexturePro(Upload(texture), new Rectangle(r.X, r.Y, r.Width, r.Height), new Rectangle(0, 0, Width, Height), NVec.Zero, 0, ToRl(list.BackdropColor));
+            Raylib.DrawTexturePro(Upload(texture, out NVec at), new Rectangle(r.X + at.X, r.Y + at.Y, r.Width, r.Height), new Rectangle(0, 0, Width, Height), NVec.Zero, 0, ToRl(list.BackdropColor));
         }
         var picture = new Rectangle(p.X, p.Y, p.Width, p.Height);
         Raylib.DrawRectangleRec(picture, ToRl(clear));
@@ -174,40 +216,50 @@ public sealed class RaylibBackend : IBackend
             case DrawKind.NineSlice:
             {
                 if (c.Texture is null || c.Texture.IsDestroyed) return;
-                RlTexture tex = Upload(c.Texture);
-                Rectangle src = new(c.Source.X, c.Source.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.FlipY ? -c.Source.Height : c.Source.Height);
-                Rectangle dst = new(c.X, c.Y, c.Width, c.Height);
-                NVec origin = new(c.OriginX, c.OriginY);
+                RlTexture tex = Upload(c.Texture, out NVec at);
                 if (c.Kind == DrawKind.NineSlice && c.Border != Vector4.Zero)
                 {
-                    DrawNineSlice(tex, in c);
+                    Bind(tex.Id, 9);
+                    DrawNineSlice(tex, at, in c);
                     break;
                 }
-                else Raylib.DrawTexturePro(tex, src, dst, origin, c.Rotation, ToRl(c.Color));
+                Bind(tex.Id, 1);
+                Rectangle src = new(c.Source.X + at.X, c.Source.Y + at.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.FlipY ? -c.Source.Height : c.Source.Height);
+                Rectangle dst = new(c.X, c.Y, c.Width, c.Height);
+                Raylib.DrawTexturePro(tex, src, dst, new NVec(c.OriginX, c.OriginY), c.Rotation, ToRl(c.Color));
                 break;
             }
             case DrawKind.Rect:
+                Bind(ShapesId, 1);
                 Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, c.Width, c.Height), new NVec(c.OriginX, c.OriginY), c.Rotation, ToRl(c.Color));
                 break;
             case DrawKind.RectLines:
+                Bind(ShapesId, 4);
                 Raylib.DrawRectangleLinesEx(new Rectangle(c.X - c.OriginX, c.Y - c.OriginY, c.Width, c.Height), Math.Max(1, c.Thickness), ToRl(c.Color));
                 break;
             case DrawKind.Circle:
+                Bind(ShapesId, 9);
                 Raylib.DrawCircleV(new NVec(c.X, c.Y), c.Width / 2, ToRl(c.Color));
                 break;
             case DrawKind.Line:
+                Bind(0, 1);
                 Raylib.DrawLineEx(new NVec(c.X, c.Y), new NVec(c.X + c.Width, c.Y + c.Height), Math.Max(1, c.Thickness), ToRl(c.Color));
                 break;
             case DrawKind.Glyph:
                 if (c.Font is null) return;
-                Raylib.DrawTextCodepoint(LoadFont(c.Font), c.Codepoint, new NVec(c.X, c.Y), c.Height, ToRl(c.Color));
+                DrawGlyph(c.Font, in c);
                 break;
             case DrawKind.ClipBegin:
+                _boundTexture = uint.MaxValue;
                 Clip(c.X, c.Y, c.Width, c.Height);
                 _scissor = true;
                 break;
             case DrawKind.ClipEnd:
-                if (_scissor) EndClip();
+                if (_scissor)
+                {
+                    EndClip();
+                    _boundTexture = uint.MaxValue;
+                }
                 _scissor = false;
                 break;
         }
@@ -217,10 +269,10 @@ public sealed class RaylibBackend : IBackend
     /// Nine patches drawn one by one: raylib's own nine-patch keeps borders at texture size, we scale them. Every
     /// patch turns about the command's shared origin.
     /// </summary>
-    private static void DrawNineSlice(RlTexture tex, in DrawCommand c)
+    private static void DrawNineSlice(RlTexture tex, NVec at, in DrawCommand c)
     {
         float scale = c.BorderScale > 0 ? c.BorderScale : 1;
-        Rect s = c.Source;
+        Rect s = new(c.Source.X + at.X, c.Source.Y + at.Y, c.Source.Width, c.Source.Height);
         float l = c.Border.X, b = c.Border.Y, r = c.Border.Z, t = c.Border.W;
         float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
         // borders never take more than the whole quad
@@ -243,8 +295,34 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    private RlTexture Upload(Texture2D t)
+    private uint ShapesId => _shapesSet ? _atlas.ShapesPage(out _).Id : 1;
+
+    /// <summary>Counts a batch whenever the texture changes, as raylib flushes then.</summary>
+    private void Bind(uint texture, int quads)
     {
+        _quads += quads;
+        if (texture == _boundTexture) return;
+        _boundTexture = texture;
+        _batches++;
+    }
+
+    /// <summary>The texture to draw <paramref name="t"/> from and where its pixel (0, 0) sits in it.</summary>
+    private RlTexture Upload(Texture2D t, out NVec at)
+    {
+        at = default;
+        if (t.NativeHandle is TextureAtlas.Slot && (!UseAtlas || !_atlas.Fits(t))) t.NativeHandle = null;
+        else if (UseAtlas && (t.NativeHandle is TextureAtlas.Slot || t.NativeHandle is null && _atlas.Fits(t)))
+        {
+            TextureAtlas.Slot? slot = t.NativeHandle as TextureAtlas.Slot;
+            if (slot is null || slot.Version != t.Version) slot = _atlas.Place(t, slot);
+            if (slot is not null)
+            {
+                t.NativeHandle = slot;
+                at = new NVec(slot.X, slot.Y);
+                return slot.Page;
+            }
+            // every page is full: this one keeps a texture of its own
+        }
         if (t.NativeHandle is RlTexture existing)
         {
             if (t.NativeVersion == t.Version) return existing;
@@ -267,15 +345,97 @@ public sealed class RaylibBackend : IBackend
         return tex;
     }
 
-    private RlFont LoadFont(Font f)
+    /// <summary>A loaded font: raylib's glyph sheet, copied into the atlas when it fits, and each glyph's quad.</summary>
+    private sealed class FontEntry
     {
-        if (f.NativeHandle is RlFont loaded) return loaded;
+        public RlFont Font;
+        public TextureAtlas.Slot? Slot;
+        public readonly Dictionary<int, GlyphQuad> Glyphs = new();
+    }
+
+    private readonly record struct GlyphQuad(Rectangle Source, float OffsetX, float OffsetY);
+
+    private FontEntry LoadFont(Font f)
+    {
+        if (f.NativeHandle is FontEntry loaded) return loaded;
         int[] codepoints = f.Codepoints ?? Enumerable.Range(32, 95).ToArray();
         RlFont font = Raylib.LoadFontFromMemory(".ttf", f.Data, FontAtlasSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        f.NativeHandle = font;
+        var entry = new FontEntry { Font = font };
+        if (UseAtlas) entry.Slot = CopyToAtlas(font.Texture);
+        f.NativeHandle = entry;
         _fonts.Add(f);
-        return font;
+        return entry;
+    }
+
+    private unsafe TextureAtlas.Slot? CopyToAtlas(RlTexture sheet)
+    {
+        if (sheet.Width > TextureAtlas.PageSize - 8 || sheet.Height > TextureAtlas.PageSize - 8) return null;
+        RlImage img = Raylib.LoadImageFromTexture(sheet);
+        try
+        {
+            RlColor* colors = Raylib.LoadImageColors(img);
+            var pixels = new Color32[img.Width * img.Height];
+            new ReadOnlySpan<Color32>(colors, pixels.Length).CopyTo(pixels);
+            Raylib.UnloadImageColors(colors);
+            return _atlas.PlacePixels(pixels, img.Width, img.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    /// <summary>What DrawTextCodepoint draws, from the atlas copy of the glyph sheet when there is one.</summary>
+    private unsafe void DrawGlyph(Font f, in DrawCommand c)
+    {
+        FontEntry entry = LoadFont(f);
+        if (entry.Slot is null)
+        {
+            Bind(entry.Font.Texture.Id, 1);
+            Raylib.DrawTextCodepoint(entry.Font, c.Codepoint, new NVec(c.X, c.Y), c.Height, ToRl(c.Color));
+            return;
+        }
+        if (!entry.Glyphs.TryGetValue(c.Codepoint, out GlyphQuad g))
+        {
+            RlFont font = entry.Font;
+            int index = Raylib.GetGlyphIndex(font, c.Codepoint);
+            Rectangle r = font.Recs[index];
+            GlyphInfo info = font.Glyphs[index];
+            float pad = font.GlyphPadding;
+            g = new GlyphQuad(new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad), info.OffsetX - pad, info.OffsetY - pad);
+            entry.Glyphs[c.Codepoint] = g;
+        }
+        float scale = c.Height / entry.Font.BaseSize;
+        Rectangle src = new(g.Source.X + entry.Slot.X, g.Source.Y + entry.Slot.Y, g.Source.Width, g.Source.Height);
+        Rectangle dst = new(c.X + g.OffsetX * scale, c.Y + g.OffsetY * scale, g.Source.Width * scale, g.Source.Height * scale);
+        Bind(entry.Slot.Page.Id, 1);
+        Raylib.DrawTexturePro(entry.Slot.Page, src, dst, NVec.Zero, 0, ToRl(c.Color));
+    }
+
+    private void DrawOverlay(string text)
+    {
+        const int size = 20, margin = 8;
+        NVec extent = Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, 2);
+        Raylib.DrawRectangle(0, 0, (int)extent.X + 2 * margin, (int)extent.Y + 2 * margin, new RlColor(0, 0, 0, 180));
+        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, new NVec(margin, margin), size, 2, RlColor.RayWhite);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void NativeGlFinish();
+
+    private static void GlFinish()
+    {
+        if (_glFinishMissing) return;
+        try
+        {
+            NativeGlFinish();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // other platforms: the timing then covers submitting the frame, not the GL's work on it
+            _glFinishMissing = true;
+        }
     }
 
     /// <summary>Captures the next frame, just before it is shown.</summary>
@@ -306,7 +466,8 @@ public sealed class RaylibBackend : IBackend
         foreach (Texture2D t in _uploaded)
             if (t.NativeHandle is RlTexture tex) Raylib.UnloadTexture(tex);
         foreach (Font f in _fonts)
-            if (f.NativeHandle is RlFont font) Raylib.UnloadFont(font);
+            if (f.NativeHandle is FontEntry entry) Raylib.UnloadFont(entry.Font);
+        _atlas.Dispose();
         _uploaded.Clear();
         _fonts.Clear();
         Raylib.CloseWindow();
