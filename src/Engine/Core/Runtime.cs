@@ -92,6 +92,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Scaled seconds of physics dropped since the runtime started.</summary>
     public float DroppedFixedTime { get; private set; }
 
+    /// <summary>The F3 figures over the frame.</summary>
+    public DebugOverlay Overlay { get; } = new();
+
     /// <summary>Set by Quit or a close request: the loop stops after this frame.</summary>
     public bool HasQuit { get; private set; }
 
@@ -140,8 +143,11 @@ public sealed class Runtime : IDisposable
 
     private void Step(float dt)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         FitPicture();
         Input.Settle(Picture, Backend.Height);
+        if (Input.GetKeyDown(KeyCode.F3)) Overlay.Visible = !Overlay.Visible;
         if (App.TargetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = App.TargetFrameRate;
@@ -202,7 +208,11 @@ public sealed class Runtime : IDisposable
 
         if (Backend.Minimized) return;
         FitPicture();
-        Backend.Render(Rendering.ClearColor, Rendering.Build(Picture, Backend.Width, Backend.Height));
+        DrawList drawn = Rendering.Build(Picture, Backend.Width, Backend.Height);
+        // the figures cover this frame's work up to drawing; render time is the last frame's, from the backend
+        Overlay.Record(this, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        Backend.OverlayText = Overlay.Text;
+        Backend.Render(Rendering.ClearColor, drawn);
     }
 
     // again before drawing: a scene loaded this frame may want another shape

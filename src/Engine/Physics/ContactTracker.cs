@@ -25,6 +25,7 @@ internal sealed class ContactTracker
     public ContactTracker(PhysicsWorld world) => _world = world;
 
     public int PairCount => _map.Count;
+    public int TouchingCount => _touching.Count;
 
     public void Attach(ContactManager manager)
     {

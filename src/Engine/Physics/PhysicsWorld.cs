@@ -85,6 +85,8 @@ public sealed class PhysicsWorld : RuntimeModule
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
     public int ContactPairCount => Contacts.PairCount;
+    /// <summary>Pairs whose shapes touch after the last step.</summary>
+    public int TouchingContactCount => Contacts.TouchingCount;
 
     // --- layers ---
 

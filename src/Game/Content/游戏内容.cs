@@ -21,6 +21,7 @@ public static class 游戏内容
         战斗内容.注册(runtime);
         开始场景内容.注册预览场景(runtime);
         关卡预览.注册(runtime);
+        压力测试.注册场景(runtime);
     }
 
     /// <summary>The shipped CJK font becomes every text's default; without it texts still lay out, with no glyphs.</summary>

@@ -114,7 +114,7 @@ public partial class 怪物管理器
         return MathF.Max(MathF.Min(秒数, 无尽加强.最短间隔), 秒数 * MathF.Pow(无尽加强.间隔倍率, 已循环轮数));
     }
 
-    public void 创建怪物(怪物种类 种类)
+    public GameObject 创建怪物(怪物种类 种类)
     {
         GameObject 怪物 = 对象池管理器.GetInstance().GetObj(怪物脚本.路径(种类));
         怪物.Transform.SetParent(找存放怪物变换());
@@ -124,6 +124,7 @@ public partial class 怪物管理器
         脚本.初始化数据();
         if (无尽加强 is not null && 已循环轮数 > 0)
             脚本.加强(MathF.Pow(无尽加强.生命倍率, 已循环轮数), MathF.Pow(无尽加强.移速倍率, 已循环轮数));
+        return 怪物;
     }
 
     protected override void Update()
