@@ -7,8 +7,17 @@ namespace Shellfall.Engine;
 
 /// <summary>
 /// Deep copy for Instantiate, in two passes: first every object and component of the source hierarchy gets its
-/// copy, then fields are copied with references into the hierarchy pointed at the copies. Collections and the
-/// game's plain data classes are copied; assets and objects outside the hierarchy stay shared.
+/// copy, then fields are copied. What a field's value becomes depends on what it is and on the field's declared
+/// type, never on where a type was built:
+/// <list type="bullet">
+/// <item>an engine object is remapped to its copy when it is inside the copied hierarchy, else shared;</item>
+/// <item>strings, primitives and structs are copied as values (the structs' fields by these same rules);</item>
+/// <item>arrays, lists and dictionaries are copied, their items by the rules for the item's declared type;</item>
+/// <item>a class declared <see cref="SerializableAttribute"/> is plain data and copied deep; any other class is shared;</item>
+/// <item>a delegate is rebound as a whole: a method of an object in the copy is bound to the copy, and a lambda's
+/// captured state is copied by these rules, so a closure over the component acts on the copied component.</item>
+/// </list>
+/// Fields marked <see cref="NonSerializedAttribute"/> are not copied.
 /// </summary>
 internal sealed class Cloner
 {
@@ -130,7 +139,7 @@ internal sealed class Cloner
             Component sc = source._components[i];
             if (sc.IsDestroyed || !_map.TryGetValue(sc, out object? o)) continue;
             var cc = (Component)o;
-            foreach (FieldInfo f in FieldsOf(sc.GetType())) f.SetValue(cc, CopyValue(f.GetValue(sc)));
+            foreach (FieldInfo f in FieldsOf(sc.GetType())) f.SetValue(cc, CopyValue(f.GetValue(sc), f.FieldType));
             cc.CopyFrom(sc);
             if (i > 0) cc.OnAttached();
         }
@@ -138,7 +147,7 @@ internal sealed class Cloner
             if (!child.IsDestroyed) CopyFields(child.GameObject);
     }
 
-    private object? CopyValue(object? value)
+    private object? CopyValue(object? value, Type declared)
     {
         switch (value)
         {
@@ -162,31 +171,34 @@ internal sealed class Cloner
             {
                 var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
                 _map[value] = copy;
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
+                Type item = type.GetElementType()!;
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), item), i);
                 return copy;
             }
             case IList list when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(type, list.Count)!;
                 _map[value] = copy;
-                foreach (object? item in list) copy.Add(CopyValue(item));
+                Type itemType = type.GetGenericArguments()[0];
+                foreach (object? item in list) copy.Add(CopyValue(item, itemType));
                 return copy;
             }
             case IDictionary dict when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>):
             {
                 var copy = (IDictionary)Activator.CreateInstance(type)!;
                 _map[value] = copy;
-                foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key)!] = CopyValue(e.Value);
+                Type[] kv = type.GetGenericArguments();
+                foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key, kv[0])!] = CopyValue(e.Value, kv[1]);
                 return copy;
             }
         }
-        return TypeInfo.For(type).CopyAsData ? CopyPlain(value) : value;
+        return TypeInfo.For(declared).CopyAsData ? CopyPlain(value) : value;
     }
 
     private object CopyStruct(object boxed, Type type)
     {
         object copy = RuntimeHelpers.GetUninitializedObject(type);
-        foreach (FieldInfo f in TypeInfo.For(type).Fields) f.SetValue(copy, CopyValue(f.GetValue(boxed)));
+        foreach (FieldInfo f in TypeInfo.For(type).Fields) f.SetValue(copy, CopyValue(f.GetValue(boxed), f.FieldType));
         return copy;
     }
 
@@ -195,7 +207,7 @@ internal sealed class Cloner
         Type type = value.GetType();
         object copy = RuntimeHelpers.GetUninitializedObject(type);
         _map[value] = copy;
-        foreach (FieldInfo f in TypeInfo.For(type).Fields) f.SetValue(copy, CopyValue(f.GetValue(value)));
+        foreach (FieldInfo f in TypeInfo.For(type).Fields) f.SetValue(copy, CopyValue(f.GetValue(value), f.FieldType));
         return copy;
     }
 
@@ -204,9 +216,15 @@ internal sealed class Cloner
         Delegate? result = null;
         foreach (Delegate single in d.GetInvocationList())
         {
-            Delegate part = single;
-            if (single.Target is Object target && _map.TryGetValue(target, out object? mapped))
-                part = Delegate.CreateDelegate(single.GetType(), mapped, single.Method);
+            object? target = single.Target;
+            object? bound = target switch
+            {
+                null => null,
+                Object o => _map.TryGetValue(o, out object? mapped) ? mapped : o,
+                _ when _map.TryGetValue(target, out object? copied) => copied,
+                _ => TypeInfo.For(target.GetType()).IsClosure ? CopyPlain(target) : target,
+            };
+            Delegate part = ReferenceEquals(bound, target) ? single : Delegate.CreateDelegate(single.GetType(), bound, single.Method);
             result = Delegate.Combine(result, part);
         }
         return result;
@@ -224,6 +242,8 @@ internal sealed class Cloner
         public FieldInfo[] ComponentFields = [];
         public bool HasReferences;
         public bool CopyAsData;
+        /// <summary>A lambda's captured state (a compiler-made class with fields): copied with the delegate.</summary>
+        public bool IsClosure;
 
         public static TypeInfo For(Type t) => Cache.GetOrAdd(t, Build);
 
@@ -248,9 +268,10 @@ internal sealed class Cloner
                     if (!f.FieldType.IsPrimitive && !f.FieldType.IsEnum && (!f.FieldType.IsValueType || For(f.FieldType).HasReferences))
                         info.HasReferences = true;
 
-            string asm = t.Assembly.GetName().Name ?? "";
-            info.CopyAsData = !t.IsValueType && !typeof(Delegate).IsAssignableFrom(t)
-                              && (t.IsDefined(typeof(SerializableAttribute), false) || asm.StartsWith("Shellfall", StringComparison.Ordinal));
+            info.IsClosure = t.IsClass && info.Fields.Length > 0 && t.IsDefined(typeof(CompilerGeneratedAttribute), false);
+            // System.Object itself carries the marker: a field declared as object says nothing, so its value is shared
+            info.CopyAsData = t.IsClass && t != typeof(object) && !typeof(Delegate).IsAssignableFrom(t) && !typeof(Object).IsAssignableFrom(t)
+                              && (t.IsDefined(typeof(SerializableAttribute), false) || info.IsClosure);
             return info;
         }
     }

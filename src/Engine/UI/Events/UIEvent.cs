@@ -4,6 +4,7 @@ namespace Shellfall.Engine;
 /// A list of callbacks a widget raises. Listeners are kept as delegates, so Instantiate points those aimed at
 /// components of the copied hierarchy at the copies. A listener that throws is logged and the others still run.
 /// </summary>
+[Serializable]
 public class UIEvent
 {
     private List<Action> _listeners = new();

@@ -4,6 +4,7 @@ namespace Shellfall.Engine;
 /// A list of callbacks that take the widget's new value. Listeners are kept as delegates, so Instantiate points
 /// those aimed at components of the copied hierarchy at the copies. A listener that throws is logged and the others still run.
 /// </summary>
+[Serializable]
 public class UIEvent<T>
 {
     private List<Action<T>> _listeners = new();
