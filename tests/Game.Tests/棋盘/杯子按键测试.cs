@@ -99,4 +99,45 @@ public class 杯子按键测试
             Assert.Equal(只按键 + 1.2f, 杯子().杯子x, 2);
         }
     }
+    [Fact]
+    public void 手柄十字键和方向键一样_摇杆按倾斜程度走_拔掉手柄就停()
+    {
+        float 方向键, 十字键, 半推摇杆, 拔掉后;
+        using (var 关 = new 自定义关卡(空棋盘))
+        {
+            关.Rt.RunFrame();
+            方向键 = 按住(关, KeyCode.RightArrow, 12);
+        }
+        using (var 关 = new 自定义关卡(空棋盘))
+        {
+            关.Rt.RunFrame();
+            float 起点 = 杯子().杯子x;
+            关.Rt.Headless!.PressGamepadButton(GamepadButton.DpadRight);
+            关.Rt.RunFrames(12);
+            关.Rt.Headless.ReleaseGamepadButton(GamepadButton.DpadRight);
+            关.Rt.RunFrame();
+            十字键 = 杯子().杯子x - 起点;
+        }
+        using (var 关 = new 自定义关卡(空棋盘))
+        {
+            关.Rt.RunFrame();
+            // 0.6 is half way between the dead zone (0.2) and the stop
+            关.Rt.Headless!.SetGamepadAxis(GamepadAxis.LeftX, -0.6f);
+            关.Rt.RunFrames(12);
+            半推摇杆 = 杯子().杯子x;
+
+            关.Rt.Headless.ConnectGamepad(false);
+            关.Rt.RunFrame();
+            float 拔掉时 = 杯子().杯子x;
+            关.Rt.RunFrames(10);
+            拔掉后 = 杯子().杯子x - 拔掉时;
+
+            // the keys go on working without the pad
+            Assert.True(按住(关, KeyCode.RightArrow, 6) > 0);
+        }
+
+        Assert.Equal(方向键, 十字键, 3);
+        Assert.Equal(-方向键 / 2, 半推摇杆, 2);
+        Assert.Equal(0, 拔掉后);
+    }
 }

@@ -133,6 +133,32 @@ public class 桌面操作测试
     }
 
     [Fact]
+    public void 手柄_开始键暂停和继续_A键按继续_B键像Esc()
+    {
+        using var 环境 = new 菜单测试环境 { 真实关卡 = true }.启动();
+        环境.按关卡(1);
+        游戏界面UI面板 界面 = 环境.面板<游戏界面UI面板>(桌面操作.游戏界面面板名);
+        void 按(GamepadButton 键)
+        {
+            环境.Runtime.Headless!.PressGamepadButton(键);
+            环境.Runtime.RunFrame();
+            环境.Runtime.Headless.ReleaseGamepadButton(键);
+            环境.Runtime.RunFrame();
+        }
+
+        按(GamepadButton.Start);
+        Assert.Equal(0, Time.TimeScale);
+        Assert.True(界面.暂停框!.ActiveSelf);
+        按(GamepadButton.Start);
+        Assert.Equal(1, Time.TimeScale);
+        按(GamepadButton.B);
+        Assert.True(界面.暂停框.ActiveSelf);
+        按(GamepadButton.A);
+        Assert.False(界面.暂停框.ActiveSelf);
+        Assert.Equal(1, Time.TimeScale);
+    }
+
+    [Fact]
     public void F11切换全屏()
     {
         using var 环境 = new 菜单测试环境().启动();
