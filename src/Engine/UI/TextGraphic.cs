@@ -74,7 +74,7 @@ public abstract class TextGraphic : Graphic
         set => _outlineWidth = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "An outline width cannot be negative.");
     }
 
-    /// <summary>The outline's colour; its alpha is multiplied by the text's own fade.</summary>
+    /// <summary>The outline's colour; its alpha is multiplied by the text's alpha and fade.</summary>
     public Color OutlineColor
     {
         get => _outlineColor;
@@ -173,7 +173,8 @@ public abstract class TextGraphic : Graphic
     private void PopulateOutline(UiDrawContext ctx, Font font, TextLayout layout, float left, float top, Color tint)
     {
         Color ring = _outlineColor;
-        ring.A *= tint.A;
+        // a text faded through its colour fades its ring with it
+        ring.A *= tint.A * Color.A;
         if (ring.A <= 0) return;
         float w = _outlineWidth, d = w * 0.7071f;
         for (int k = 0; k < 8; k++)

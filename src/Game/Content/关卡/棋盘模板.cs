@@ -2,8 +2,8 @@ namespace Shellfall.Game;
 
 /// <summary>
 /// The pooled objects of the board and of the hit feedback, registered under their resource paths: the falling
-/// bullet, the hit and explosion effects, the damage number and the hint text. Each effect plays one animation
-/// whose last event returns it to the pool.
+/// bullet, the hit and explosion effects, the damage number, the hint text and a multiplier bar's "+N". Each
+/// effect plays one animation whose last event returns it to the pool.
 /// </summary>
 public static class 棋盘模板
 {
@@ -12,6 +12,7 @@ public static class 棋盘模板
     public const string 爆炸特效 = "预制体/爆炸特效";
     public const string 伤害数字 = "预制体/伤害数字";
     public const string 提示文本 = "预制体/提示文本";
+    public const string 克隆数字 = "预制体/克隆数字";
 
     /// <summary>Sorting orders of the board's world drawing, back to front.</summary>
     public const int 背景层 = -100;
@@ -30,6 +31,7 @@ public static class 棋盘模板
         r.Register(爆炸特效, () => 造帧特效<爆炸特效脚本>("爆炸特效", "特效/爆炸", 8, 20, 2.6f));
         r.Register(伤害数字, 造伤害数字);
         r.Register(提示文本, 造提示文本);
+        r.Register(克隆数字, 造克隆数字);
     }
 
     private static GameObject 造掉落子弹()
@@ -76,8 +78,11 @@ public static class 棋盘模板
         脚本.对象池Key = "伤害数字";
         var 升起 = new GameObject("升起");
         升起.Transform.SetParent(go.Transform, false);
-        Text 文本 = 世界标签.创建(升起.Transform, "伤害数字文本", 46, new Vector2(300, 80), Vector2.Zero);
+        // big, with a dark ring: it must read on green, grey, red and blue zombies and on the sky
+        Text 文本 = 世界标签.创建(升起.Transform, "伤害数字文本", 76, new Vector2(320, 110), Vector2.Zero);
         文本.Color = new Color(1, 0.92f, 0.3f);
+        文本.OutlineWidth = 4.5f;
+        文本.OutlineColor = new Color(0.2f, 0.08f, 0.04f);
         脚本.伤害数字文本 = 文本;
 
         var 片段 = new AnimationClip("伤害数字")
@@ -86,6 +91,31 @@ public static class 棋盘模板
             .SetCurve("升起", AnimatedProperty.ScaleY, new Keyframe(0, 0.5f), new Keyframe(0.1f, 1.35f), new Keyframe(0.25f, 1), new Keyframe(0.7f, 0.85f));
         片段.AddEvent(片段.Length, nameof(可对象池.放入对象池));
         go.AddComponent<Animator>().Controller = 单状态("伤害数字", 片段);
+        return go;
+    }
+
+    /// <summary>The "+N" of a multiplier bar: pops up large, settles, rises a little and fades.</summary>
+    private static GameObject 造克隆数字()
+    {
+        var go = new GameObject("克隆数字");
+        var 脚本 = go.AddComponent<克隆数字脚本>();
+        脚本.对象池Key = "克隆数字";
+        var 升起 = new GameObject("升起");
+        升起.Transform.SetParent(go.Transform, false);
+        Text 文本 = 世界标签.创建(升起.Transform, "克隆数字文本", 88, new Vector2(300, 120), Vector2.Zero);
+        文本.Color = Color.White;
+        文本.OutlineWidth = 4.5f;
+        文本.OutlineColor = new Color(0, 0.36f, 0.46f);
+        脚本.克隆数字文本 = 文本;
+
+        const string 字 = "升起/Canvas/克隆数字文本";
+        var 片段 = new AnimationClip("克隆数字")
+            .SetCurve("升起", AnimatedProperty.PositionY, new Keyframe(0, 0), new Keyframe(0.12f, 0.25f), new Keyframe(0.75f, 0.7f))
+            .SetCurve("升起", AnimatedProperty.ScaleX, new Keyframe(0, 0.4f), new Keyframe(0.09f, 1.4f), new Keyframe(0.22f, 1), new Keyframe(0.75f, 0.95f))
+            .SetCurve("升起", AnimatedProperty.ScaleY, new Keyframe(0, 0.4f), new Keyframe(0.09f, 1.4f), new Keyframe(0.22f, 1), new Keyframe(0.75f, 0.95f))
+            .SetCurve(字, AnimatedProperty.ColorA, new Keyframe(0, 1), new Keyframe(0.5f, 1), new Keyframe(0.75f, 0));
+        片段.AddEvent(片段.Length, nameof(可对象池.放入对象池));
+        go.AddComponent<Animator>().Controller = 单状态("克隆数字", 片段);
         return go;
     }
 

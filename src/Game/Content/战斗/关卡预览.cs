@@ -17,15 +17,26 @@ public static class 关卡预览
             关卡管理器.GetInstance().当前关卡分数 = 987;
             结果(关卡管理器.GetInstance()).显示无尽模式结束面板();
         });
+        // the pops come back before they fade, so a screenshot after any number of frames shows them
+        注册(runtime, "关卡_1>翻倍", false, 翻倍, 0.6f);
     }
 
-    private static void 注册(Runtime runtime, string 名字, bool 无尽, Action 打开) =>
+    private static void 注册(Runtime runtime, string 名字, bool 无尽, Action 打开, float 重复间隔 = 0) =>
         runtime.Scenes.Register(名字, _ =>
         {
             if (无尽) 关卡场景.构建无尽();
             else 关卡场景.构建(1);
-            new GameObject("预览").AddComponent<关卡预览打开>().打开 = 打开;
+            var 预览 = new GameObject("预览").AddComponent<关卡预览打开>();
+            预览.打开 = 打开;
+            预览.重复间隔 = 重复间隔;
         });
+
+    /// <summary>Every multiplier bar answers as if a bullet had just gone through its middle.</summary>
+    private static void 翻倍()
+    {
+        foreach (翻倍条脚本 条 in Object.FindObjectsOfType<翻倍条脚本>())
+            棋盘条.反馈(条.GameObject).翻倍了(条.是否需要缩减 ? 条.制造颗数 : 条.倍数 - 1, 条.Transform.Position);
+    }
 
     private static 失败UI面板 结果(关卡管理器 关卡)
     {

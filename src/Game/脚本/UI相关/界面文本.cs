@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Shellfall.Game;
 
 /// <summary>
-/// The texts the menus write every frame, made once per value and kept: labels refreshed each frame with an
+/// The texts the menus and the board write often, made once per value and kept: labels refreshed each frame with an
 /// unchanged value then build no strings.
 /// </summary>
 public static class 界面文本
@@ -16,6 +16,7 @@ public static class 界面文本
 
     private static readonly string?[] _倒计时 = new string?[缓存上限];
     private static readonly string?[] _整数 = new string?[缓存上限];
+    private static readonly string?[] _加号整数 = new string?[1000];
 
     /// <summary>Seconds as minutes and two-digit seconds: 600 → "10:00", 125 → "2:05", 59 → "0:59".</summary>
     public static string 倒计时(int 秒)
@@ -28,6 +29,13 @@ public static class 界面文本
     {
         if ((uint)值 >= 缓存上限) return 值.ToString(CultureInfo.InvariantCulture);
         return _整数[值] ??= 值.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A gain as the board pops it: 3 → "+3".</summary>
+    public static string 加号整数(int 值)
+    {
+        if ((uint)值 >= _加号整数.Length) return "+" + 值.ToString(CultureInfo.InvariantCulture);
+        return _加号整数[值] ??= "+" + 值.ToString(CultureInfo.InvariantCulture);
     }
 
     private static string 格式化倒计时(int 秒) => string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", 秒 / 60, 秒 % 60);

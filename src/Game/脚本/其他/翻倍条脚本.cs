@@ -18,6 +18,7 @@ public class 翻倍条脚本 : Behaviour
     internal bool 翻倍过(int 子弹ID) => 翻倍过的子弹ID.Contains(子弹ID);
 
     [NonSerialized] private int 显示的倍数 = int.MinValue;
+    [NonSerialized] private 条反馈? 反馈;
 
     protected override void Start()
     {
@@ -25,6 +26,7 @@ public class 翻倍条脚本 : Behaviour
         精灵渲染器 = GetComponent<SpriteRenderer>();
         Transform? 文本 = Transform.Find("Canvas/倍数文本");
         翻倍文本 = 文本 ? 文本!.GetComponent<TextGraphic>() : null;
+        反馈 = 棋盘条.反馈(GameObject);
     }
 
     protected override void Update()
@@ -46,13 +48,14 @@ public class 翻倍条脚本 : Behaviour
         int id = 子弹!.子弹ID;
         if (翻倍过的子弹ID.Contains(id)) return;
         翻倍过的子弹ID.Add(id);
-        if (!是否需要缩减) 克隆(子弹, 倍数 - 1, 1);
-        else 克隆(子弹, 制造颗数, (int)((float)倍数 / 制造颗数));
+        int 颗数 = 是否需要缩减 ? 制造颗数 : 倍数 - 1;
+        if (颗数 <= 0) return;
+        克隆(子弹, 颗数, 是否需要缩减 ? (int)((float)倍数 / 制造颗数) : 1);
+        if (反馈) 反馈!.翻倍了(颗数, 子弹.Transform.Position);
     }
 
     private static void 克隆(掉落子弹脚本 源, int 颗数, int 携带数)
     {
-        if (颗数 <= 0) return;
         Transform 存放点 = 关卡管理器.GetInstance().掉落子弹存放点!;
         Vector3 位置 = 源.Transform.Position;
         Rigidbody2D? 源刚体 = 源.GetComponent<Rigidbody2D>();

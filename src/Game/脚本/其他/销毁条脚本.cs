@@ -18,11 +18,13 @@ public class 销毁条脚本 : Behaviour
     [NonSerialized] private int 显示的数量 = int.MinValue;
     [NonSerialized] private bool 显示了数量;
     [NonSerialized] private bool 已显示;
+    [NonSerialized] private 条反馈? 反馈;
 
     protected override void Start()
     {
         碰撞器范围 = GetComponent<Collider2D>();
         精灵渲染器 = GetComponent<SpriteRenderer>();
+        反馈 = 棋盘条.反馈(GameObject);
     }
 
     protected override void Update()
@@ -54,5 +56,6 @@ public class 销毁条脚本 : Behaviour
         销毁条消失数量--;
         掉落子弹脚本? 子弹 = other.GetComponent<掉落子弹脚本>();
         if (子弹) 子弹!.放入对象池();
+        if (反馈) 反馈!.吞下了();
     }
 }
