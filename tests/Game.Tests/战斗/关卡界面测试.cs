@@ -121,4 +121,60 @@ public class 关卡界面测试
         Assert.Equal(1 + 期望上移, go.Transform.Position.Y, 3);
         Assert.Equal(1 - 10, go.Transform.Position.Y - go.GetComponent<Camera>()!.OrthographicSize, 3);
     }
+    private static string 角标(string 名字) => GameObject.Find(名字)!.GetComponent<Text>()!.Text;
+
+    [Fact]
+    public void 角上写着第几关和第几波_无尽关卡写分数()
+    {
+        using (var 关 = new 战斗关卡())
+        {
+            // three waves of nothing, a second apart
+            关.怪物.关卡怪物配置 = 战斗关卡.配置(战斗关卡.波(0, 1), 战斗关卡.波(0, 1), 战斗关卡.波(0, 1e6f));
+            关.Rt.RunFrames(2);
+            Assert.Equal("第1关", 角标("关卡文本"));
+            Assert.Equal("第1/3波", 角标("进度文本"));
+            关.Rt.RunFor(1.1f);
+            Assert.Equal("第2/3波", 角标("进度文本"));
+            关.Rt.RunFor(1);
+            Assert.Equal("第3/3波", 角标("进度文本"));
+        }
+
+        using (var 关 = new 战斗关卡("无尽关卡"))
+        {
+            关.Rt.RunFrames(2);
+            Assert.Equal("无尽模式", 角标("关卡文本"));
+            Assert.Equal("分数 0", 角标("进度文本"));
+            关.关卡.当前关卡分数 = 1234;
+            关.Rt.RunFor(0.3f);
+            Assert.Equal("分数 1234", 角标("进度文本"));
+        }
+    }
+
+    [Fact]
+    public void 第一关提示拖动杯子_杯子一动就消失_别的关没有()
+    {
+        using (var 关 = new 战斗关卡())
+        {
+            关.系统.杯子灵敏度 = 1;
+            关.Rt.RunFrames(2);
+            GameObject 提示 = GameObject.Find("拖动提示")!;
+            Assert.Contains("拖动杯子", 提示.GetComponent<Text>()!.Text);
+            关.Rt.RunFor(1);
+            Assert.True(提示.ActiveSelf);
+
+            关.Rt.Headless!.PressKey(KeyCode.D);
+            关.Rt.RunFrames(2);
+            Assert.False(提示.ActiveSelf);
+            关.Rt.Headless.ReleaseKey(KeyCode.D);
+            Object.FindObjectOfType<杯子脚本>()!.杯子x = 0;
+            关.Rt.RunFrames(2);
+            Assert.False(提示.ActiveSelf);
+        }
+
+        using (var 关 = new 战斗关卡("关卡_2"))
+        {
+            关.Rt.RunFrames(2);
+            Assert.False(GameObject.Find("拖动提示"));
+        }
+    }
 }

@@ -7,6 +7,7 @@ public class 命中反馈测试
     [InlineData(棋盘模板.爆炸特效, "爆炸特效")]
     [InlineData(棋盘模板.伤害数字, "伤害数字")]
     [InlineData(棋盘模板.提示文本, "提示文本")]
+    [InlineData(棋盘模板.克隆数字, "克隆数字")]
     public void 播完动画自己回到对象池_再取出来从头播(string 路径, string 键)
     {
         using var f = new 棋盘夹具();

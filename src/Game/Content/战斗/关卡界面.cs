@@ -1,23 +1,60 @@
 namespace Shellfall.Game;
 
 /// <summary>
-/// The level's HUD canvas: the zombie progress bar, the pause button with its box, and the results box. Panels are
-/// added after their children so that they collect every widget by name.
+/// The level's HUD canvas: the zombie progress bar, the level and wave label (the score in the endless level), the
+/// first level's hint to move the cup, the pause button with its box, and the results box. Panels are added after
+/// their children so that they collect every widget by name.
 /// </summary>
 public static class 关卡界面
 {
     // the cup sweeps the top of the screen: the bar sits on the dirt below the road, the pause button under the cup
     private static readonly Vector2 底部 = new(0.5f, 0);
 
+    private static readonly Color 描边 = new(0.12f, 0.1f, 0.2f);
+
     /// <summary>Builds the HUD into the level's screen canvas; the buttons call the handlers of a <see cref="UI事件"/> on it.</summary>
-    public static void 添加(Canvas 画布)
+    public static void 添加(关卡场景上下文 上下文)
     {
-        ArgumentNullException.ThrowIfNull(画布);
+        ArgumentNullException.ThrowIfNull(上下文);
+        Canvas 画布 = 上下文.界面画布;
         UI事件? 事件 = 画布.GameObject.GetComponent<UI事件>();
         if (!事件) 事件 = 画布.GameObject.AddComponent<UI事件>();
         进度条面板(画布.Transform);
+        关卡信息(画布.Transform, 上下文.关卡号, 上下文.是否是无尽模式);
+        if (上下文.关卡号 == 1 && !上下文.是否是无尽模式) 移动提示(画布.Transform, 上下文.杯子);
         游戏界面面板(画布.Transform, 事件!);
         结果面板(画布.Transform);
+    }
+
+    /// <summary>Top left, level with the pause button: the level and its waves, or the endless run's score.</summary>
+    private static void 关卡信息(Transform 画布, int 关卡号, bool 无尽)
+    {
+        RectTransform 信息 = 界面工厂.放置(界面工厂.新建("关卡信息", 画布), new Vector2(360, 150), new Vector2(205, -320), new Vector2(0, 1));
+        Text 关卡 = 描边文本(界面工厂.文本("关卡文本", 信息, "", 60, new Vector2(360, 76), new Vector2(0, 30), Color.White, TextAnchor.MiddleLeft));
+        Text 进度 = 描边文本(界面工厂.文本("进度文本", 信息, "", 44, new Vector2(360, 60), new Vector2(0, -34), new Color(1, 0.9f, 0.55f), TextAnchor.MiddleLeft));
+        var 显示 = 信息.GameObject.AddComponent<关卡信息显示>();
+        显示.关卡文本 = 关卡;
+        显示.进度文本 = 进度;
+        显示.关卡号 = 关卡号;
+        显示.是否是无尽模式 = 无尽;
+    }
+
+    /// <summary>Under the cup in the first level, until the player first moves it.</summary>
+    private static void 移动提示(Transform 画布, 杯子脚本 杯子)
+    {
+        Text 文本 = 描边文本(界面工厂.文本("拖动提示", 画布, 拖动提示.文字, 50, new Vector2(520, 150), new Vector2(0, -330), Color.White, 锚点: new Vector2(0.5f, 1)));
+        文本.LineSpacing = 1.1f;
+        var 提示 = 文本.GameObject.AddComponent<拖动提示>();
+        提示.杯子 = 杯子;
+        提示.提示文本 = 文本;
+    }
+
+    private static Text 描边文本(Text 文本)
+    {
+        文本.Wrap = false;
+        文本.OutlineWidth = 4;
+        文本.OutlineColor = 描边;
+        return 文本;
     }
 
     private static void 进度条面板(Transform 画布)

@@ -2,8 +2,8 @@ namespace Shellfall.Game;
 
 /// <summary>
 /// Level scenes with something already showing ("关卡_1>胜利" and so on): the results box of each outcome with a
-/// sample loot, and the multiplier bars' pops, for screenshots and a quick look from the command line. Nothing of
-/// the game state changes until the player presses a button.
+/// sample loot, and the multiplier bars' pops frozen in mid-air, for screenshots and a quick look from the command
+/// line. Nothing of the game state changes until the player presses a button.
 /// </summary>
 public static class 关卡预览
 {
@@ -17,18 +17,18 @@ public static class 关卡预览
             关卡管理器.GetInstance().当前关卡分数 = 987;
             结果(关卡管理器.GetInstance()).显示无尽模式结束面板();
         });
-        // the pops come back before they fade, so a screenshot after any number of frames shows them
-        注册(runtime, "关卡_1>翻倍", false, 翻倍, 0.6f);
+        // held at the moment the pops stand tallest and the halos are half out
+        注册(runtime, "关卡_1>翻倍", false, 翻倍, 0.15f);
     }
 
-    private static void 注册(Runtime runtime, string 名字, bool 无尽, Action 打开, float 重复间隔 = 0) =>
+    private static void 注册(Runtime runtime, string 名字, bool 无尽, Action 打开, float 定格秒数 = 0) =>
         runtime.Scenes.Register(名字, _ =>
         {
             if (无尽) 关卡场景.构建无尽();
             else 关卡场景.构建(1);
             var 预览 = new GameObject("预览").AddComponent<关卡预览打开>();
             预览.打开 = 打开;
-            预览.重复间隔 = 重复间隔;
+            预览.定格秒数 = 定格秒数;
         });
 
     /// <summary>Every multiplier bar answers as if a bullet had just gone through its middle.</summary>

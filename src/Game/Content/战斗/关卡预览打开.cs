@@ -1,27 +1,30 @@
-using System.Collections;
-
 namespace Shellfall.Game;
 
-/// <summary>Runs a level preview's opening once the level's panels have registered, and again every so often if asked.</summary>
+/// <summary>
+/// Runs a level preview's opening once the level has settled (its panels registered, the long first frames past);
+/// asked to, it then stops game time once that much of it has passed, so a screenshot after any number of frames
+/// catches the same moment.
+/// </summary>
 public sealed class 关卡预览打开 : Behaviour
 {
+    private const int 等待帧数 = 3;
+
     [NonSerialized] public Action? 打开;
-    /// <summary>Seconds between repeats; 0 opens once.</summary>
-    public float 重复间隔;
+    /// <summary>Seconds of game time after the opening at which the level freezes; 0 leaves it running.</summary>
+    public float 定格秒数;
 
-    protected override void Start()
-    {
-        打开?.Invoke();
-        if (重复间隔 > 0) StartCoroutine(重复());
-    }
+    [NonSerialized] private int 帧;
+    [NonSerialized] private float 已过;
 
-    private IEnumerator 重复()
+    protected override void Update()
     {
-        var 等 = new WaitForSeconds(重复间隔);
-        while (true)
+        if (帧 < 等待帧数)
         {
-            yield return 等;
-            打开?.Invoke();
+            if (++帧 == 等待帧数) 打开?.Invoke();
+            return;
         }
+        if (定格秒数 <= 0 || Time.TimeScale == 0) return;
+        已过 += Time.DeltaTime;
+        if (已过 >= 定格秒数) Time.TimeScale = 0;
     }
 }

@@ -23,7 +23,7 @@ public static class 战斗场景
         添加接弹口(关卡.当前关卡的小人.Transform);
         上下文.怪物管理器.关卡怪物配置 = 读波数(上下文.关卡数据.怪物配置);
         if (上下文.是否是无尽模式) 上下文.怪物管理器.无尽加强 = 上下文.关卡数据.无尽加强;
-        关卡界面.添加(上下文.界面画布);
+        关卡界面.添加(上下文);
     }
 
     /// <summary>A copy of the board's ground that only the zombies stand on (tagged "地面", so they hop from it).</summary>

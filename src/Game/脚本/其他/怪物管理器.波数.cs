@@ -20,6 +20,12 @@ public partial class 怪物管理器
 
     private List<波数数据> 波数列表 => 关卡怪物配置 ? 关卡怪物配置!.关卡波数数据 ?? 无波数 : 无波数;
 
+    /// <summary>Waves begun so far, for the HUD; in a looping level it goes on counting past the list.</summary>
+    [NonSerialized] public int 已开始波数;
+
+    /// <summary>How many waves the level's list holds.</summary>
+    public int 总波数 => 波数列表.Count;
+
     protected override void Start()
     {
         找存放怪物变换();
@@ -83,6 +89,7 @@ public partial class 怪物管理器
             波数数据? 波 = 波数[i];
             i++;
             if (波 is null) continue;
+            已开始波数++;
             List<怪物种类> 怪物 = 波.当前波怪物 ?? 无怪物;
             if (波.忽略等待时间)
             {

@@ -72,7 +72,7 @@ public class 条反馈 : Behaviour
             光!.GameObject.SetActive(闪光剩余 > 0);
             float 放大 = 1 + 0.35f * t;
             光.Transform.LocalScale = new Vector3(放大, 1 + 0.9f * t, 1);
-            光.Color = new Color(1, 1, 1, 0.75f * (1 - t));
+            光.Color = new Color(1, 1, 1, 0.6f * (1 - t));
         }
         // the label jumps and settles back
         if (标签)
@@ -109,8 +109,8 @@ public class 条反馈 : Behaviour
         光.DrawMode = 本体.DrawMode;
         光.Size = 本体.Size;
         光.SortingLayer = 本体.SortingLayer;
-        // behind the bar: a halo that swells out of it
-        光.SortingOrder = 本体.SortingOrder - 1;
+        // over the bar, under its label: a translucent copy that swells off it
+        光.SortingOrder = 本体.SortingOrder + 1;
         go.SetActive(false);
     }
 }
