@@ -10,6 +10,8 @@ internal static class ExitCodes
     public const int BadInput = 2;
     /// <summary>No display for the window.</summary>
     public const int NoDisplay = 3;
+    /// <summary>Another game is running on the same data folder.</summary>
+    public const int DataFolderInUse = 4;
 
     public const string Help = """
         Exit codes:
@@ -17,5 +19,6 @@ internal static class ExitCodes
           1  a file could not be read or written
           2  bad usage or malformed input
           3  no display for the window
+          4  another game is running on the same data folder
         """;
 }

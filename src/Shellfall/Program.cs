@@ -21,7 +21,20 @@ internal static class Program
 
     private static int RunGame(GameOptions options, string? dataDir, TextWriter output, TextWriter error)
     {
-        if (dataDir is not null) Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", Path.GetFullPath(dataDir));
+        using DataFolder? folder = DataFolder.Open(dataDir, options.Headless, out string? folderError, out int folderCode);
+        if (folder is null)
+        {
+            error.WriteLine(folderError);
+            return folderCode;
+        }
+        Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", folder.Path);
+        if (!folder.Owned)
+        {
+            // a headless tool run beside a running game: it may look, but its saves would race the game's
+            string readOnly = $"另一个游戏正在使用数据文件夹 {folder.Path}, 本次只读, 不会保存";
+            error.WriteLine(readOnly);
+            Shellfall.Game.系统脚本.禁止保存(readOnly);
+        }
 
         Debug.ConsoleLogsInfo = options.Verbose;
         WindowSettings window = WindowSettings.ForRun(options, out bool rememberWindow);

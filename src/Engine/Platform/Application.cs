@@ -72,7 +72,8 @@ public static class Application
         if (Environment.CurrentManagedThreadId == state.MainThreadId) state.LogMessageReceived?.Invoke(message, stackTrace, type);
     }
 
-    internal static string DefaultPersistentDataPath()
+    /// <summary>The data folder when none is set: <c>$SHELLFALL_DATA_DIR</c>, else <c>$XDG_DATA_HOME/Shellfall</c>.</summary>
+    public static string DefaultPersistentDataPath()
     {
         string? overridden = Environment.GetEnvironmentVariable("SHELLFALL_DATA_DIR");
         if (!string.IsNullOrEmpty(overridden)) return Path.GetFullPath(overridden);

@@ -25,7 +25,7 @@ public sealed class 存档文件Tests : IDisposable
 
         Assert.Equal(存档(2), File.ReadAllBytes(存档路径));
         Assert.Equal(存档(1), File.ReadAllBytes(备份路径));
-        Assert.False(File.Exists(存档路径 + 存档文件.临时后缀));
+        Assert.Empty(Directory.GetFiles(_文件夹, "*" + 存档文件.临时后缀));
         Assert.Equal(2, _日志.条目.Count(e => e.Text == "保存成功!"));
         Assert.Equal(存档(2), 存档文件.读取字节(_文件夹));
     }
@@ -35,7 +35,7 @@ public sealed class 存档文件Tests : IDisposable
     {
         存档文件.写入(_文件夹, 存档(1));
         _日志.条目.Clear();
-        Directory.CreateDirectory(存档路径 + 存档文件.临时后缀);   // the temporary file cannot be created
+        Directory.CreateDirectory(存档文件.临时路径(_文件夹));   // the temporary file cannot be created
 
         Assert.ThrowsAny<Exception>(() => 存档文件.写入(_文件夹, 存档(2)));
 

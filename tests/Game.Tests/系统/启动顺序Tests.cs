@@ -160,7 +160,7 @@ public sealed class 启动顺序Tests : IDisposable
     public void A_save_that_cannot_be_written_is_logged_and_the_game_goes_on()
     {
         _环境.启动();
-        Directory.CreateDirectory(_环境.存档路径() + 存档文件.临时后缀);
+        Directory.CreateDirectory(存档文件.临时路径(_环境.数据文件夹));
 
         系统场景.系统.保存存档();
         _环境.Runtime.RunFrames(3);

@@ -97,7 +97,7 @@ public sealed class 广告设置与设备标识Tests : IDisposable
     }
 
     [Fact]
-    public void A_device_bridge_that_cannot_get_an_identifier_keeps_the_empty_one_and_reports_the_error()
+    public void A_data_folder_that_cannot_hold_the_identifier_gives_a_temporary_one_and_one_warning()
     {
         using Runtime rt = 新运行时();
         string 原来 = Application.PersistentDataPath;
@@ -106,10 +106,11 @@ public sealed class 广告设置与设备标识Tests : IDisposable
         {
             var 桥 = new GameObject("桥").AddComponent<Android交互>();
 
-            Assert.Equal("", 桥.oaid);
+            Assert.True(Guid.TryParse(桥.oaid, out _));
             Assert.Same(桥, Android交互.GetInstance());
-            Assert.Contains(_日志.条目, e => e.Type == LogType.Exception);
-            Assert.Equal("", new 广告隐私类().Oaid());
+            Assert.DoesNotContain(_日志.条目, e => e.Type is LogType.Exception or LogType.Error);
+            Assert.Single(_日志.条目, e => e.Type == LogType.Warning && e.Text.Contains("临时标识"));
+            Assert.Equal(桥.oaid, new 广告隐私类().Oaid());
         }
         finally
         {

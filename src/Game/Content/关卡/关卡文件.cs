@@ -12,6 +12,9 @@ public static class 关卡文件
     public const string 路径前缀 = "关卡/关卡_";
     public const string 无尽路径 = "关卡/无尽关卡";
 
+    /// <summary>Level numbers run 1 … 999; a file numbered beyond that is not a level.</summary>
+    public const int 最大关卡号 = 999;
+
     private static readonly JsonSerializerOptions 选项 = new()
     {
         IncludeFields = true,

@@ -33,6 +33,12 @@ internal static class 主界面构建
         Button 排行榜 = 菜单构件.图标按钮("排行榜按钮", 面板, "圆按钮_红", "排行榜", 150, new Vector2(110, -260), new Vector2(0, 1));
         if (排行榜渲染) 排行榜.OnClick.AddListener(() => 事件.主菜单排行榜按钮点击调用(排行榜渲染!));
 
+        // empty and hidden unless this run cannot save; the panel fills it
+        Text 存档提示 = 界面工厂.文本(主界面UI面板.存档提示框名, 面板, "", 38, new Vector2(1000, 150), new Vector2(0, 100),
+            new Color(1f, 0.35f, 0.3f, 1f), 锚点: new Vector2(0.5f, 0f));
+        存档提示.RaycastTarget = false;
+        存档提示.GameObject.SetActive(false);
+
         健康游戏忠告.构建(面板);
         主界面UI面板 脚本 = 面板.GameObject.AddComponent<主界面UI面板>();
         脚本.正常体力图标 = 界面工厂.UI精灵("体力");

@@ -7,12 +7,15 @@ namespace Shellfall.Game;
 public class 主界面UI面板 : 面板控制基类
 {
     public const string 面板名 = "主界面UI面板";
+    public const string 存档提示框名 = "存档提示框";
 
     public Text? 体力倒计时框;
     public Text? 子弹倒计时框;
     public Text? 体力数据框;
     public Text? 子弹数据框;
     public Text? 金币数据框;
+    /// <summary>Tells the player that this run saves nothing, and why; hidden while saving works.</summary>
+    public Text? 存档提示框;
     public Image? 体力图标;
     public Button? 排行榜按钮;
     public Sprite? 正常体力图标;
@@ -28,6 +31,7 @@ public class 主界面UI面板 : 面板控制基类
         体力数据框 = Get组件<Text>("体力数据框");
         子弹数据框 = Get组件<Text>("子弹数据框");
         金币数据框 = Get组件<Text>("金币数据框");
+        存档提示框 = Get组件<Text>(存档提示框名);
         体力图标 = Get组件<Image>("体力图标");
         排行榜按钮 = Get组件<Button>("排行榜按钮");
         // the leaderboard has no data source in this build
@@ -41,6 +45,11 @@ public class 主界面UI面板 : 面板控制基类
         系统脚本 系统 = 系统脚本.GetInstance();
         资源栏刷新.刷新(系统, 体力倒计时框, 子弹倒计时框, 体力数据框, 子弹数据框, 体力图标, 正常体力图标, 无限体力图标);
         资源栏刷新.设置文本(金币数据框, 界面文本.整数(系统.金币数));
+        if (存档提示框)
+        {
+            资源栏刷新.设置可见(存档提示框, 系统.存档提示 is not null);
+            if (系统.存档提示 is { } 提示) 资源栏刷新.设置文本(存档提示框, 提示);
+        }
     }
 
     public override void 显示自己() => GameObject.SetActive(true);

@@ -3,7 +3,9 @@ namespace Shellfall.Game;
 /// <summary>
 /// The save file on disk. Writes go to a temporary file that then replaces "存档.txt" in one rename, the
 /// previous file kept as "存档.txt.bak", so a crash or a full disk mid-write never costs the progress on disk.
-/// A file that cannot be decoded is renamed aside (never deleted) and the backup is tried in its place.
+/// Reading never loses a save either: a file that is there but cannot be read is left alone and blocks saving
+/// for the run, a corrupt one is renamed aside (never deleted), and the backup stands in for a main file that
+/// is missing, corrupt or unreadable.
 /// </summary>
 public static class 存档文件
 {
@@ -17,116 +19,217 @@ public static class 存档文件
 
     public static string 路径(string 文件夹) => Path.Combine(文件夹, 文件名);
 
+    /// <summary>This process's temporary file: two processes on one folder never write the same one.</summary>
+    public static string 临时路径(string 文件夹) => 路径(文件夹) + "." + Environment.ProcessId + 临时后缀;
+
+    /// <summary>Reads the file's bytes; tests put a failing reader here (root reads any file, whatever its mode).</summary>
+    internal static Func<string, byte[]> 读文件 = 路径 => BoundedFile.ReadAllBytes(路径, 最大字节数);
+
+    /// <summary>What loading found.</summary>
+    /// <param name="字节">The save to apply, or null for a fresh game.</param>
+    /// <param name="可以保存">False when a file is there that could not be read: a save now would put a fresh game over it.</param>
+    /// <param name="提示">What the player is told on screen when saving is off, else null.</param>
+    public readonly record struct 读取结果(byte[]? 字节, bool 可以保存, string? 提示);
+
     /// <summary>
     /// Writes the bytes as the whole save file, then logs "保存成功!". A failure raises to the caller and
-    /// leaves the previous file as it was.
+    /// leaves the previous file (and backup) as they were.
     /// </summary>
     public static void 写入(string 文件夹, byte[] 字节)
     {
         ArgumentNullException.ThrowIfNull(字节);
         Directory.CreateDirectory(文件夹);
         string 目标 = 路径(文件夹);
-        string 临时 = 目标 + 临时后缀;
+        string 临时 = 临时路径(文件夹);
         try
         {
-            using (var 流 = new FileStream(临时, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                流.Write(字节);
-                流.Flush(flushToDisk: true);
-            }
-            if (File.Exists(目标)) File.Replace(临时, 目标, 目标 + 备份后缀, ignoreMetadataErrors: true);
-            else File.Move(临时, 目标);
+            写出(临时, 字节);
+            // File.Replace deletes the old backup before linking the new one: a crash between the two left no
+            // backup at all. Copying to a temporary name and renaming over the backup keeps one at every moment.
+            if (BoundedFile.KindOf(目标, out _) == BoundedFile.Kind.Regular) 更新备份(目标);
+            File.Move(临时, 目标, overwrite: true);
         }
         catch
         {
             尝试删除(临时);
             throw;
         }
+        BoundedFile.SyncDirectory(文件夹);
         Debug.Log("保存成功!");
     }
 
+    /// <summary>The bytes of a save that decodes, or null (see <see cref="读取"/>).</summary>
+    public static byte[]? 读取字节(string 文件夹) => 读取(文件夹).字节;
+
     /// <summary>
-    /// The bytes of a save that decodes, or null when there is none to use: no file ("没有存档!" is
-    /// logged), a file that cannot be read, or a corrupt file with no good backup (logged as errors).
-    /// Never raises for what is on disk.
+    /// The save to use and whether saving is safe. Never raises for what is on disk; every fault is logged once.
     /// </summary>
-    public static byte[]? 读取字节(string 文件夹)
+    public static 读取结果 读取(string 文件夹)
     {
         string 目标 = 路径(文件夹);
-        if (!File.Exists(目标))
+        string 备份 = 目标 + 备份后缀;
+        检查结果 主 = 检查(目标, out byte[] 主字节, out string 主原因);
+        switch (主)
         {
-            Debug.Log("没有存档!");
-            return null;
-        }
-        switch (读取(目标, out byte[] 字节, out string 原因))
-        {
-            case 读取结果.成功:
-                return 字节;
-            case 读取结果.读不了:
-                // Not proven corrupt (permissions, a locked file): leave it where it is.
-                Debug.LogError($"读取存档失败: {原因}");
-                return 从备份恢复(目标, 放回原处: false);
+            case 检查结果.成功:
+                return new 读取结果(主字节, true, null);
+            case 检查结果.读不了:
+            {
+                // Not proven corrupt (permissions, a lock, a folder or device in its place): it stays as it is,
+                // and nothing is saved this run, or the next save would replace it with what the backup holds.
+                string 提示 = $"存档无法读取, 本次游戏不会保存: {主原因}";
+                Debug.LogError(提示);
+                byte[]? 备份字节 = 检查(备份, out byte[] 字节, out string 备份原因) switch
+                {
+                    检查结果.成功 => 字节,
+                    检查结果.没有 => null,
+                    _ => 记录并返回空($"存档备份也无法使用: {备份原因}"),
+                };
+                if (备份字节 is not null) Debug.LogWarning($"已从备份 {Path.GetFileName(备份)} 读取存档 (原存档未改动)");
+                return new 读取结果(备份字节, false, 提示);
+            }
+            case 检查结果.没有:
+                Debug.Log("没有存档!");
+                return 从备份恢复(目标, 备份, 主损坏: false);
             default:
-                Debug.LogError($"存档已损坏, 已另存为 {Path.GetFileName(移到一旁(目标))}: {原因}");
-                return 从备份恢复(目标, 放回原处: true);
+                Debug.LogError($"存档已损坏: {主原因}");
+                return 从备份恢复(目标, 备份, 主损坏: true);
         }
     }
 
-    private static byte[]? 从备份恢复(string 目标, bool 放回原处)
+    private static byte[]? 记录并返回空(string 错误)
     {
-        string 备份 = 目标 + 备份后缀;
-        if (!File.Exists(备份)) return null;
-        switch (读取(备份, out byte[] 字节, out string 原因))
+        Debug.LogError(错误);
+        return null;
+    }
+
+    // The main file is missing or corrupt. A good backup is put in its place before the corrupt file is moved
+    // aside, so that at every moment either a good main file or the backup is on disk for the next start.
+    private static 读取结果 从备份恢复(string 目标, string 备份, bool 主损坏)
+    {
+        switch (检查(备份, out byte[] 字节, out string 原因))
         {
-            case 读取结果.读不了:
-                Debug.LogError($"读取存档备份失败: {原因}");
-                return null;
-            case 读取结果.损坏:
-                Debug.LogError($"存档备份也已损坏, 已另存为 {Path.GetFileName(移到一旁(备份))}: {原因}");
-                return null;
+            case 检查结果.没有:
+                if (主损坏) 移到一旁(目标);
+                return new 读取结果(null, true, null);
+            case 检查结果.损坏:
+                Debug.LogError($"存档备份也已损坏: {原因}");
+                if (主损坏) 移到一旁(目标);
+                移到一旁(备份);
+                return new 读取结果(null, true, null);
+            case 检查结果.读不了:
+            {
+                string 提示 = $"存档备份无法读取, 本次游戏不会保存: {原因}";
+                Debug.LogError(提示);
+                if (主损坏) 移到一旁(目标);
+                return new 读取结果(null, false, 提示);
+            }
         }
-        // Until the next save the main file is all a later start looks at: put the backup there at once.
+        string 文件夹 = Path.GetDirectoryName(目标)!;
+        string 临时 = 临时路径(文件夹);
         try
         {
-            if (放回原处) File.Copy(备份, 目标);
+            写出(临时, 字节);
+            if (主损坏) 移到一旁(目标);
+            File.Move(临时, 目标, overwrite: false);
+            BoundedFile.SyncDirectory(文件夹);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // the backup is still there, and is what the next start reads again
+            尝试删除(临时);
             Debug.LogError($"存档备份无法复制回原处: {e.Message}");
         }
         Debug.LogWarning($"已从备份 {Path.GetFileName(备份)} 恢复存档");
-        return 字节;
+        return new 读取结果(字节, true, null);
     }
 
-    private enum 读取结果
+    private enum 检查结果
     {
         成功,
+        没有,
         读不了,
         损坏,
     }
 
-    private static 读取结果 读取(string 路径, out byte[] 字节, out string 原因)
+    // Only a fault in the bytes is corruption. Anything else (an I/O error, a missing library, a bug) says
+    // nothing about the file, which is then left where it is.
+    private static 检查结果 检查(string 路径, out byte[] 字节, out string 原因)
     {
         字节 = [];
+        原因 = "";
         try
         {
-            long 长度 = new FileInfo(路径).Length;
-            if (长度 > 最大字节数)
-            {
-                原因 = $"文件有 {长度} 字节, 超过上限 {最大字节数}";
-                return 读取结果.损坏;
-            }
-            字节 = File.ReadAllBytes(路径);
+            字节 = 读文件(路径);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
+        {
+            return 检查结果.没有;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return 检查结果.没有;
+        }
+        catch (FileTooLargeException e)
+        {
+            // no save is that large: this is not one
+            原因 = e.Message;
+            return 检查结果.损坏;
+        }
+        catch (Exception e)
         {
             原因 = e.Message;
-            return 读取结果.读不了;
+            return 检查结果.读不了;
         }
-        return 存档编码.尝试解码(字节, out _, out 原因) ? 读取结果.成功 : 读取结果.损坏;
+        try
+        {
+            return 解码(字节, out 原因) ? 检查结果.成功 : 检查结果.损坏;
+        }
+        catch (Exception e)
+        {
+            原因 = $"{路径} 无法解码 ({e.GetType().Name}): {e.Message}";
+            return 检查结果.读不了;
+        }
     }
 
-    private static string 移到一旁(string 路径)
+    /// <summary>
+    /// Decodes: null when the bytes are a save, else the format fault. A delegate of its own, so that a codec that
+    /// cannot even be loaded (a library missing from the install) fails inside the caller's guard; tests replace it.
+    /// </summary>
+    internal static Func<byte[], string?> 解码器 = 字节 => 存档编码.尝试解码(字节, out _, out string 原因) ? null : 原因;
+
+    private static bool 解码(byte[] 字节, out string 原因)
+    {
+        string? 错误 = 解码器(字节);
+        原因 = 错误 ?? "";
+        return 错误 is null;
+    }
+
+    private static void 写出(string 路径, byte[] 字节)
+    {
+        using var 流 = new FileStream(路径, FileMode.Create, FileAccess.Write, FileShare.None);
+        流.Write(字节);
+        流.Flush(flushToDisk: true);
+    }
+
+    private static void 更新备份(string 目标)
+    {
+        string 备份 = 目标 + 备份后缀;
+        string 临时 = 备份 + "." + Environment.ProcessId + 临时后缀;
+        try
+        {
+            File.Copy(目标, 临时, overwrite: true);
+            using (var 流 = new FileStream(临时, FileMode.Open, FileAccess.ReadWrite)) 流.Flush(flushToDisk: true);
+            File.Move(临时, 备份, overwrite: true);
+        }
+        catch
+        {
+            尝试删除(临时);
+            throw;
+        }
+    }
+
+    private static void 移到一旁(string 路径)
     {
         string 基础 = 路径 + 损坏后缀 + DateTime.Now.ToString("yyyyMMdd-HHmmss");
         string 去处 = 基础;
@@ -134,12 +237,11 @@ public static class 存档文件
         try
         {
             File.Move(路径, 去处);
-            return 去处;
+            Debug.LogError($"损坏的 {Path.GetFileName(路径)} 已另存为 {Path.GetFileName(去处)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"无法把损坏的存档移开: {e.Message}");
-            return 路径;
         }
     }
 
@@ -147,7 +249,7 @@ public static class 存档文件
     {
         try
         {
-            File.Delete(路径);
+            if (File.Exists(路径)) File.Delete(路径);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

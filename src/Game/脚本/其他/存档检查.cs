@@ -12,8 +12,8 @@ public static class 存档检查
 {
     /// <summary>
     /// The members of the file's record, one per line, then whether it is a usable save record.
-    /// Raises <see cref="IOException"/> when the file cannot be read and <see cref="NrbfFormatException"/>
-    /// when it is no NRBF class record at all.
+    /// Raises <see cref="IOException"/> when the file cannot be read (also for a device, pipe or folder, and past
+    /// the save's size cap) and <see cref="NrbfFormatException"/> when it is no NRBF class record at all.
     /// </summary>
     public static string Describe(string path)
     {
@@ -28,11 +28,8 @@ public static class 存档检查
     /// <summary>The file's NRBF class record; raises as <see cref="Describe"/> does.</summary>
     public static NrbfClass 读取(string path, out long length)
     {
-        var file = new FileInfo(path);
-        if (Directory.Exists(path)) throw new IOException($"{path} is a directory, not a save file");
-        if (!file.Exists) throw new FileNotFoundException($"no such file: {path}", path);
-        if (file.Length > 存档文件.最大字节数) throw new NrbfFormatException($"{path}: {file.Length} bytes is too large for a save");
-        byte[] bytes = File.ReadAllBytes(path);
+        // a device, pipe or folder is refused before it is opened, and nothing past the save's size cap is read
+        byte[] bytes = BoundedFile.ReadAllBytes(path, 存档文件.最大字节数);
         length = bytes.Length;
         return NrbfReader.Read(bytes);
     }

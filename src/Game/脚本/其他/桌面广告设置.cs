@@ -18,6 +18,9 @@ public sealed class 桌面广告设置
     public string 渠道 = "";
     public string 激励视频广告位Id = "";
 
+    /// <summary>The file holds a handful of short ids; a larger one is refused rather than read (and echoed into logs).</summary>
+    public const long 最大字节数 = 64 * 1024;
+
     private static readonly JsonDocumentOptions 解析选项 = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -38,10 +41,10 @@ public sealed class 桌面广告设置
 
     private void 合并(string 路径)
     {
-        if (!File.Exists(路径)) return;
+        if (BoundedFile.KindOf(路径, out _) == BoundedFile.Kind.Missing) return;
         try
         {
-            using JsonDocument 文档 = JsonDocument.Parse(File.ReadAllText(路径), 解析选项);
+            using JsonDocument 文档 = JsonDocument.Parse(BoundedFile.ReadAllText(路径, 最大字节数), 解析选项);
             if (文档.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Debug.LogError($"设置文件 {路径} 不是一个 JSON 对象, 已忽略");
@@ -65,7 +68,7 @@ public sealed class 桌面广告设置
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"设置文件 {路径} 无法读取, 已忽略: {e.Message}");
+            Debug.LogWarning($"设置文件无法读取, 已忽略: {e.Message}");
         }
     }
 

@@ -13,6 +13,12 @@ public partial class 系统脚本
             Debug.LogWarning("存档还没有读取, 不能保存: 否则会用初始值覆盖存档");
             return;
         }
+        if (存档提示 is not null)
+        {
+            if (!已报告不保存) Debug.LogWarning("跳过保存: " + 存档提示);
+            已报告不保存 = true;
+            return;
+        }
         byte[] 字节;
         try
         {
@@ -42,8 +48,30 @@ public partial class 系统脚本
     /// <summary>Reads the save file, if there is a usable one, and applies it.</summary>
     public void Android读取()
     {
-        if (存档文件.读取字节(Application.PersistentDataPath) is { } 字节) 存档数据初始化(字节);
+        存档文件.读取结果 结果 = 存档文件.读取(Application.PersistentDataPath);
+        if (结果.字节 is { } 字节) 存档数据初始化(字节);
+        存档提示 = 结果.可以保存 ? 不保存原因 : 结果.提示;
         已读取存档 = true;
+    }
+
+    /// <summary>
+    /// Why this run saves nothing, shown on the main menu; null while saving works. Set when a save is there that
+    /// could not be read (it must not be overwritten), or by the start-up when the data folder cannot be used.
+    /// </summary>
+    public string? 存档提示 { get; private set; }
+
+    // a reason given before the save is read (the command line's), which reading the save does not lift
+    private static string? 不保存原因;
+
+    static 系统脚本() => Runtime.RegisterStaticReset(static () => 不保存原因 = null);
+
+    [NonSerialized] private bool 已报告不保存;
+
+    /// <summary>Turns saving off for the whole run, with the reason the player is shown.</summary>
+    public static void 禁止保存(string 原因)
+    {
+        不保存原因 = 原因;
+        if (Instance) Instance!.存档提示 = 原因;
     }
 
     /// <summary>Decodes a save and applies it with the offline catch-up; bytes that do not decode change nothing.</summary>
@@ -91,6 +119,7 @@ public partial class 系统脚本
         // The tuning values carry the upgrade levels applied so far; take them back first, so that loading
         // a second time (系统初始化) applies the saved levels once, not on top of themselves.
         回到基础调校值();
+        记录 = 存档数值范围.限定(记录, 最大恢复体力时间, 各技能最大等级);
 
         TimeSpan 离开 = 存档离线结算.离开时长(记录.结束时间, 现在);
         Debug.Log(存档离线结算.体力剩余日志(记录.体力恢复时间));

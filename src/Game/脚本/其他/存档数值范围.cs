@@ -1,0 +1,53 @@
+namespace Shellfall.Game;
+
+/// <summary>
+/// The ranges a loaded save is held to. The game itself never writes values outside them; a damaged or edited
+/// file can, and a negative stamina or a countdown of a thousand years must not reach the regeneration.
+/// The caps are generous: rewards and purchases may lift stamina and ammunition well above their limits.
+/// </summary>
+public static class 存档数值范围
+{
+    public const int 最大体力数 = 1_000;
+    public const int 最大子弹数 = 1_000_000;
+    public const int 最大关卡号 = 关卡文件.最大关卡号;
+    /// <summary>Unlimited stamina is granted in rewards of 600 s; a day is far beyond any run of them.</summary>
+    public const int 最长无限体力秒数 = 24 * 60 * 60;
+
+    /// <summary>
+    /// A copy of the record with every member in range: counts at least 0 and at most their caps, the stamina
+    /// countdown within one period, upgrade levels within the shop's table, level numbers 1 … 最大关卡号.
+    /// </summary>
+    public static 存档数据结构 限定(存档数据结构 记录, int 体力恢复周期秒, int 最高技能等级)
+    {
+        ArgumentNullException.ThrowIfNull(记录);
+        var 已解锁 = new List<int>();
+        foreach (int 关卡 in 记录.已解锁关卡数 ?? [])
+            if (关卡 >= 1 && 关卡 <= 最大关卡号 && !已解锁.Contains(关卡)) 已解锁.Add(关卡);
+        if (!已解锁.Contains(1)) 已解锁.Insert(0, 1);
+        var 已通关 = new List<string>();
+        foreach (string? 名字 in 记录.已通关关卡数 ?? []) if (!string.IsNullOrEmpty(名字)) 已通关.Add(名字);
+
+        return new 存档数据结构
+        {
+            体力 = Math.Clamp(记录.体力, 0, 最大体力数),
+            体力恢复时间 = Math.Clamp(记录.体力恢复时间, 0, 秒(Math.Max(1, 体力恢复周期秒))),
+            子弹数 = Math.Clamp(记录.子弹数, 0, 最大子弹数),
+            已解锁关卡数 = 已解锁,
+            已通关关卡数 = 已通关,
+            钥匙数 = Math.Max(0, 记录.钥匙数),
+            金币数 = Math.Max(0, 记录.金币数),
+            无限体力剩余时间 = Math.Clamp(记录.无限体力剩余时间, 0, 秒(最长无限体力秒数)),
+            结束时间 = 记录.结束时间,
+            背景音乐音量 = 记录.背景音乐音量,
+            音效音量 = 记录.音效音量,
+            无尽模式分数 = Math.Max(0, 记录.无尽模式分数),
+            无尽模式分数过期时间 = 记录.无尽模式分数过期时间,
+            版本号 = 记录.版本号,
+            子弹在线每级减少时间等级 = Math.Clamp(记录.子弹在线每级减少时间等级, 0, Math.Max(0, 最高技能等级)),
+            子弹离线减少时间等级 = Math.Clamp(记录.子弹离线减少时间等级, 0, Math.Max(0, 最高技能等级)),
+            子弹最大数量等级 = Math.Clamp(记录.子弹最大数量等级, 0, Math.Max(0, 最高技能等级)),
+        };
+    }
+
+    private static long 秒(int 秒数) => 秒数 * TimeSpan.TicksPerSecond;
+}
