@@ -28,13 +28,6 @@ internal static class Program
             return folderCode;
         }
         Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", folder.Path);
-        if (!folder.Owned)
-        {
-            // a headless tool run beside a running game: it may look, but its saves would race the game's
-            string readOnly = $"另一个游戏正在使用数据文件夹 {folder.Path}, 本次只读, 不会保存";
-            error.WriteLine(readOnly);
-            Shellfall.Game.系统脚本.禁止保存(readOnly);
-        }
 
         Debug.ConsoleLogsInfo = options.Verbose;
         WindowSettings window = WindowSettings.ForRun(options, out bool rememberWindow);
@@ -55,6 +48,13 @@ internal static class Program
         using (var runtime = new Runtime(backend, options.Seed))
         {
             Debug.Log($"Random seed {runtime.Random.Seed} (repeat with --seed {runtime.Random.Seed})");
+            if (!folder.Owned)
+            {
+                // a headless tool run beside a running game: it may look, but its saves would race the game's
+                string readOnly = $"另一个游戏正在使用数据文件夹 {folder.Path}, 本次只读, 不会保存";
+                error.WriteLine(readOnly);
+                Shellfall.Game.系统脚本.禁止保存(readOnly);
+            }
             runtime.GetModule<AudioSystem>().EnsureStarted();
             Shellfall.Game.游戏内容.注册(runtime);
             DemoScene.Register(runtime);

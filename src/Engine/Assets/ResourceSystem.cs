@@ -134,25 +134,25 @@ public sealed class ResourceSystem
             if (type == typeof(Sprite) || type == typeof(Texture2D))
             {
                 string png = basePath + ".png";
-                if (!File.Exists(png)) return null;
-                Texture2D? tex = Texture2D.FromPng(File.ReadAllBytes(png), LastSegment(key));
+                if (!Exists(png)) return null;
+                Texture2D? tex = Texture2D.FromPng(BoundedFile.ReadAllBytes(png, MaxImageBytes), LastSegment(key));
                 if (tex is null) return null;
                 if (type == typeof(Texture2D)) return tex;
                 string meta = basePath + ".sprite.json";
-                return SpriteMeta.MakeSprite(tex, File.Exists(meta) ? File.ReadAllBytes(meta) : null);
+                return SpriteMeta.MakeSprite(tex, Exists(meta) ? BoundedFile.ReadAllBytes(meta, MaxTextBytes) : null);
             }
             if (typeof(DataAsset).IsAssignableFrom(type))
             {
                 string json = basePath + ".json";
-                if (!File.Exists(json)) return null;
-                var asset = (DataAsset?)JsonSerializer.Deserialize(File.ReadAllText(json), type, Json);
+                if (!Exists(json)) return null;
+                var asset = (DataAsset?)JsonSerializer.Deserialize(BoundedFile.ReadAllText(json, MaxTextBytes), type, Json);
                 if (asset is not null) asset.Name = LastSegment(key);
                 return asset;
             }
             if (type == typeof(TextAsset) || type == typeof(Object))
             {
                 foreach (string ext in new[] { ".txt", ".json", ".bytes", ".csv", "" })
-                    if (File.Exists(basePath + ext)) return new TextAsset(LastSegment(key), File.ReadAllBytes(basePath + ext));
+                    if (Exists(basePath + ext)) return new TextAsset(LastSegment(key), BoundedFile.ReadAllBytes(basePath + ext, MaxTextBytes));
                 return null;
             }
             foreach (var (t, (exts, load)) in _fileLoaders)
@@ -168,6 +168,13 @@ public sealed class ResourceSystem
         }
         return null;
     }
+
+    // Content files are data anyone can edit: a folder, device or pipe under a resource's name is refused like a
+    // broken file, and nothing larger than these is read.
+    public const long MaxTextBytes = 16L * 1024 * 1024;
+    public const long MaxImageBytes = 64L * 1024 * 1024;
+
+    private static bool Exists(string path) => BoundedFile.KindOf(path, out _) != BoundedFile.Kind.Missing;
 
     private void ForgetPath(string key)
     {

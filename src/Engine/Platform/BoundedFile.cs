@@ -43,7 +43,7 @@ public static class BoundedFile
             case Kind.Missing:
                 throw new FileNotFoundException($"{path}: no such file", path);
             case Kind.Directory:
-                throw new NotARegularFileException($"{path} is a folder, not a file");
+                throw new NotARegularFileException($"{path} is a directory, not a file");
             case Kind.Other:
                 throw new NotARegularFileException($"{path} is not a regular file (a device, pipe or broken link)");
         }

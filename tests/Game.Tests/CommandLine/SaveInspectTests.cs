@@ -56,11 +56,13 @@ public sealed class SaveInspectTests : IDisposable
         { "empty", 2, "not a save file: " },
         { "missing", 1, "no such file" },
         { "directory", 1, "is a directory" },
+        { "/dev/zero", 1, "not a regular file" },
+        { "FIFO", 1, "not a regular file" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Faults))]
-    public void What_is_not_a_save_gets_one_line_and_its_exit_code(string what, int exitCode, string says)
+    public async Task What_is_not_a_save_gets_one_line_and_its_exit_code(string what, int exitCode, string says)
     {
         Directory.CreateDirectory(_游戏.数据文件夹);
         string file = Path.Combine(_游戏.数据文件夹, "存档.txt");
@@ -70,11 +72,20 @@ public sealed class SaveInspectTests : IDisposable
             case "garbage": File.WriteAllBytes(file, [1, 2, 3]); break;
             case "empty": File.WriteAllBytes(file, []); break;
             case "directory": Directory.CreateDirectory(file); break;
+            case "/dev/zero":
+                Skip.IfNot(File.Exists("/dev/zero"), "needs /dev/zero");
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "FIFO":
+                Skip.IfNot(OperatingSystem.IsLinux(), "needs mkfifo");
+                System.Diagnostics.Process.Start("mkfifo", file)!.WaitForExit();
+                break;
         }
 
         foreach (string[] line in new[] { new[] { "save", "inspect", file }, ["save", "inspect", file, "--json"] })
         {
-            var (code, output, error) = CommandLineTests.Run(line);
+            // a device or pipe must be refused, not read until memory or patience runs out
+            var (code, output, error) = await Task.Run(() => CommandLineTests.Run(line)).WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Equal(exitCode, code);
             Assert.Single(error.TrimEnd().Split('\n'));
             Assert.StartsWith(file + ": ", error);

@@ -90,12 +90,12 @@ public sealed class 存档不丢失Tests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(情形))]
-    public void The_progress_on_disk_is_what_loading_gives(string 情形, int 金币数, bool 可以保存)
+    public async Task The_progress_on_disk_is_what_loading_gives(string 情形, int 金币数, bool 可以保存)
     {
         布置(情形);
         byte[]? 主之前 = BoundedFile.KindOf(主, out _) == BoundedFile.Kind.Regular ? File.ReadAllBytes(主) : null;
 
-        存档文件.读取结果 结果 = Task.Run(() => 存档文件.读取(_文件夹)).WaitAsync(TimeSpan.FromSeconds(10)).Result;
+        存档文件.读取结果 结果 = await Task.Run(() => 存档文件.读取(_文件夹)).WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Equal(金币数, 金币(结果.字节));
         Assert.Equal(可以保存, 结果.可以保存);

@@ -42,6 +42,24 @@ public class 翻倍条测试
     }
 
     [Fact]
+    public void 场上子弹到上限时_只复制到上限并告诉玩家()
+    {
+        using var f = new 棋盘夹具();
+        放翻倍条(0, 5);
+        棋盘夹具.地板(-3);
+        // stand-ins for the bullets already on the board: the cap counts what the store holds
+        for (int i = 0; i < 翻倍条脚本.最大在场子弹数 - 3; i++) new GameObject("占位").Transform.SetParent(f.存放点);
+        f.放子弹(0, 1.5f, id: 7);
+        f.放子弹(2, 1.5f, id: 8);
+        f.Rt.RunFor(1.5f);
+
+        // the first bullet got 1 of its 4 clones, the second none; one hint for both
+        Assert.Equal(翻倍条脚本.最大在场子弹数, f.存放点.ChildCount);
+        Assert.Equal(1, f.日志.条目.Count(e => e.Text.Contains("翻倍条暂不复制")));
+        Assert.Equal(0, f.日志.错误数);
+    }
+
+    [Fact]
     public void 同一次投放只翻倍一次_下一次投放再翻倍()
     {
         using var f = new 棋盘夹具();

@@ -41,7 +41,14 @@ public static class 关卡内容
         foreach (string 文件 in Directory.EnumerateFiles(文件夹, 关卡场景.关卡场景前缀 + "*.json"))
         {
             string 名 = Path.GetFileNameWithoutExtension(文件)[关卡场景.关卡场景前缀.Length..];
-            if (int.TryParse(名, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 最高) 最高 = n;
+            if (!int.TryParse(名, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) continue;
+            // a stray "关卡_2147483647.json" would register billions of scenes
+            if (n < 1 || n > 关卡文件.最大关卡号)
+            {
+                Debug.LogWarning("关卡文件\"" + Path.GetFileName(文件) + "\"的编号不在1到" + 关卡文件.最大关卡号 + "之间, 已忽略");
+                continue;
+            }
+            if (n > 最高) 最高 = n;
         }
         return 最高;
     }

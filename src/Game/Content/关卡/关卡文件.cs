@@ -15,6 +15,12 @@ public static class 关卡文件
     /// <summary>Level numbers run 1 … 999; a file numbered beyond that is not a level.</summary>
     public const int 最大关卡号 = 999;
 
+    // What one board may hold (关卡文件格式.md lists them): far above the shipped levels, low enough that no file can
+    // stall a frame. The live bullet cap (翻倍条脚本.最大在场子弹数) bounds what the bars make of them.
+    public const int 最多翻倍条 = 20, 最多销毁条 = 20, 最多堆叠块 = 10, 最多黑洞 = 10, 最多障碍物 = 100, 最多道具 = 20;
+    public const int 最小倍数 = 2, 最大倍数 = 20;
+    public const int 最大金币数上限 = 1_000_000;
+
     private static readonly JsonSerializerOptions 选项 = new()
     {
         IncludeFields = true,
@@ -74,50 +80,62 @@ public static class 关卡文件
     private static void 检查(关卡文件数据 d)
     {
         要求(d.怪物配置 is not null, "怪物配置不能为null");
-        要求(d.最小金币数 >= 0 && d.最大金币数 >= d.最小金币数, "金币范围无效: 最小金币数 " + d.最小金币数 + ", 最大金币数 " + d.最大金币数);
+        要求(d.最小金币数 >= 0 && d.最大金币数 >= d.最小金币数 && d.最大金币数 <= 最大金币数上限,
+            "金币范围无效: 最小金币数 " + d.最小金币数 + ", 最大金币数 " + d.最大金币数 + " (应在0到" + 最大金币数上限 + "之间)");
         要求(d.杯子x >= -棋盘布局.半宽 && d.杯子x <= 棋盘布局.半宽, "杯子x " + d.杯子x + " 在棋盘之外");
 
-        List<翻倍条数据> 翻倍条列表 = 列表(d.翻倍条, "翻倍条");
+        List<翻倍条数据> 翻倍条列表 = 列表(d.翻倍条, "翻倍条", 最多翻倍条);
         for (int i = 0; i < 翻倍条列表.Count; i++)
         {
             翻倍条数据 b = 非空(翻倍条列表[i], "翻倍条", i);
             位置(b.x, b.y, "翻倍条", i);
-            要求(b.宽 > 0, 名("翻倍条", i) + ".宽必须大于0");
-            要求(!b.是否需要缩减 || b.制造颗数 > 0, 名("翻倍条", i) + ".制造颗数必须大于0");
+            范围(b.宽, 0, 棋盘布局.半宽 * 2, 名("翻倍条", i) + ".宽", 可等于下限: false);
+            范围(b.角度, -360, 360, 名("翻倍条", i) + ".角度");
+            整数范围(b.倍数, 最小倍数, 最大倍数, 名("翻倍条", i) + ".倍数");
+            if (b.是否需要缩减) 整数范围(b.制造颗数, 1, 最大倍数, 名("翻倍条", i) + ".制造颗数");
         }
-        List<销毁条数据> 销毁条列表 = 列表(d.销毁条, "销毁条");
+        List<销毁条数据> 销毁条列表 = 列表(d.销毁条, "销毁条", 最多销毁条);
         for (int i = 0; i < 销毁条列表.Count; i++)
         {
             销毁条数据 b = 非空(销毁条列表[i], "销毁条", i);
             位置(b.x, b.y, "销毁条", i);
-            要求(b.宽 > 0, 名("销毁条", i) + ".宽必须大于0");
+            范围(b.宽, 0, 棋盘布局.半宽 * 2, 名("销毁条", i) + ".宽", 可等于下限: false);
+            范围(b.角度, -360, 360, 名("销毁条", i) + ".角度");
+            if (b.是否有数量) 整数范围(b.数量, 1, 100_000, 名("销毁条", i) + ".数量");
         }
-        List<堆叠块数据> 堆叠块列表 = 列表(d.堆叠块, "堆叠块");
+        List<堆叠块数据> 堆叠块列表 = 列表(d.堆叠块, "堆叠块", 最多堆叠块);
         for (int i = 0; i < 堆叠块列表.Count; i++)
         {
             堆叠块数据 b = 非空(堆叠块列表[i], "堆叠块", i);
             位置(b.x, b.y, "堆叠块", i);
             要求(b.绳段数 >= 1 && b.绳段数 <= 30, 名("堆叠块", i) + ".绳段数必须在1到30之间");
+            整数范围(b.破裂子弹数, 1, 1000, 名("堆叠块", i) + ".破裂子弹数");
         }
-        List<黑洞数据> 黑洞列表 = 列表(d.黑洞, "黑洞");
+        List<黑洞数据> 黑洞列表 = 列表(d.黑洞, "黑洞", 最多黑洞);
         for (int i = 0; i < 黑洞列表.Count; i++)
         {
             黑洞数据 h = 非空(黑洞列表[i], "黑洞", i);
+            string 洞 = 名("黑洞", i);
             位置(h.x, h.y, "黑洞", i);
-            要求(h.半径 > 0 && h.吸引半径 > 0, 名("黑洞", i) + ".半径和吸引半径必须大于0");
-            要求(h.范围幂指数 >= 0, 名("黑洞", i) + ".范围幂指数不能为负");
-            要求(h.重生时间 >= 0, 名("黑洞", i) + ".重生时间不能为负");
-            if (h.道具 is not null) 道具(h.道具, 名("黑洞", i) + ".道具");
+            范围(h.半径, 0, 3, 洞 + ".半径", 可等于下限: false);
+            范围(h.吸引半径, 0, 12, 洞 + ".吸引半径", 可等于下限: false);
+            范围(h.引力大小, 0, 500, 洞 + ".引力大小");
+            范围(h.范围幂指数, 0, 8, 洞 + ".范围幂指数");
+            整数范围(h.吸引消失个数, 1, 1000, 洞 + ".吸引消失个数");
+            范围(h.重生时间, 0, 600, 洞 + ".重生时间");
+            if (h.道具 is not null) 道具(h.道具, 洞 + ".道具");
         }
-        List<障碍物数据> 障碍物列表 = 列表(d.障碍物, "障碍物");
+        List<障碍物数据> 障碍物列表 = 列表(d.障碍物, "障碍物", 最多障碍物);
         for (int i = 0; i < 障碍物列表.Count; i++)
         {
             障碍物数据 o = 非空(障碍物列表[i], "障碍物", i);
             位置(o.x, o.y, "障碍物", i);
             要求(o.形状 is "方" or "圆", 名("障碍物", i) + ".形状必须是\"方\"或\"圆\", 而不是\"" + o.形状 + "\"");
-            要求(o.宽 > 0 && o.高 > 0, 名("障碍物", i) + ".宽和高必须大于0");
+            范围(o.宽, 0, 20, 名("障碍物", i) + ".宽", 可等于下限: false);
+            范围(o.高, 0, 20, 名("障碍物", i) + ".高", 可等于下限: false);
+            范围(o.角度, -360, 360, 名("障碍物", i) + ".角度");
         }
-        List<关卡道具数据> 道具列表 = 列表(d.道具, "道具");
+        List<关卡道具数据> 道具列表 = 列表(d.道具, "道具", 最多道具);
         for (int i = 0; i < 道具列表.Count; i++)
         {
             关卡道具数据 p = 非空(道具列表[i], "道具", i);
@@ -138,7 +156,17 @@ public static class 关卡文件
     {
         要求(p.种类 is "属性" or "医疗包" or "武器", 名字 + ".种类必须是\"属性\"、\"医疗包\"或\"武器\", 而不是\"" + p.种类 + "\"");
         要求(p.种类 != "武器" || !string.IsNullOrEmpty(p.武器), 名字 + ".武器不能为空");
+        整数范围(p.增加的攻击力, 0, 1000, 名字 + ".增加的攻击力");
+        范围(p.增加的攻速, 0, 10, 名字 + ".增加的攻速");
     }
+
+    // NaN and infinities fail every comparison, so they are refused with the rest
+    private static void 范围(float 值, float 下限, float 上限, string 名字, bool 可等于下限 = true) =>
+        要求((可等于下限 ? 值 >= 下限 : 值 > 下限) && 值 <= 上限,
+            名字 + " " + 值 + " 不在允许范围内 (" + (可等于下限 ? "" : "大于") + 下限 + "到" + 上限 + ")");
+
+    private static void 整数范围(int 值, int 下限, int 上限, string 名字) =>
+        要求(值 >= 下限 && 值 <= 上限, 名字 + " " + 值 + " 不在允许范围内 (" + 下限 + "到" + 上限 + ")");
 
     private static void 位置(float x, float y, string 列表, int i) =>
         要求(x >= -棋盘布局.半宽 && x <= 棋盘布局.半宽 && y >= 棋盘布局.元素最低y && y <= 棋盘布局.顶部y,
@@ -147,7 +175,12 @@ public static class 关卡文件
     private static T 非空<T>(T? 项, string 列表, int i) where T : class =>
         项 ?? throw new InvalidDataException(名(列表, i) + "不能为null");
 
-    private static List<T> 列表<T>(List<T>? 项, string 名字) => 项 ?? throw new InvalidDataException(名字 + "不能为null");
+    private static List<T> 列表<T>(List<T>? 项, string 名字, int 最多)
+    {
+        if (项 is null) throw new InvalidDataException(名字 + "不能为null");
+        要求(项.Count <= 最多, 名字 + "有" + 项.Count + "个, 最多" + 最多 + "个");
+        return 项;
+    }
 
     private static string 名(string 列表, int i) => 列表 + "[" + i + "]";
 

@@ -23,6 +23,9 @@ public static class 战斗场景
         添加接弹口(关卡.当前关卡的小人.Transform);
         上下文.怪物管理器.关卡怪物配置 = 读波数(上下文.关卡数据.怪物配置);
         if (上下文.是否是无尽模式) 上下文.怪物管理器.无尽加强 = 上下文.关卡数据.无尽加强;
+        // a wave file that is there but cannot be played sends the player back, as a broken level file does
+        if (上下文.怪物管理器.关卡怪物配置 is null && !string.IsNullOrEmpty(上下文.关卡数据.怪物配置))
+            上下文.相机.GameObject.AddComponent<返回开始场景>();
         关卡界面.添加(上下文);
     }
 
@@ -71,21 +74,35 @@ public static class 战斗场景
         return null;
     }
 
+    // What one wave file may ask for (关卡文件格式.md): far above the shipped levels, bounded so no file can stall the game.
+    public const int 最多波数 = 1000, 每波最多怪物 = 200;
+    public const float 最长间隔秒 = 60, 最长等待秒 = 600;
+
     /// <summary>Why a configuration cannot be played (a wave or kind that is not there, a negative pause), or null.</summary>
     public static string? 检查波数(关卡怪物配置数据 配置)
     {
         if (配置.关卡波数数据 is null) return "关卡波数数据不能为null";
+        if (配置.关卡波数数据.Count == 0) return "关卡波数数据不能为空";
+        if (配置.关卡波数数据.Count > 最多波数) return "关卡波数数据有" + 配置.关卡波数数据.Count + "波, 最多" + 最多波数 + "波";
+        int 怪物总数 = 0;
         for (int i = 0; i < 配置.关卡波数数据.Count; i++)
         {
             波数数据? 波 = 配置.关卡波数数据[i];
             string 名 = "关卡波数数据[" + i + "]";
             if (波 is null) return 名 + "不能为null";
             if (波.当前波怪物 is null) return 名 + ".当前波怪物不能为null";
-            if (!(波.创建当前波怪物间隔 >= 0) || !(波.等待时间 >= 0)) return 名 + "的间隔和等待时间不能为负";
+            if (波.当前波怪物.Count > 每波最多怪物) return 名 + ".当前波怪物有" + 波.当前波怪物.Count + "只, 最多" + 每波最多怪物 + "只";
+            // NaN and infinities fail these comparisons too
+            if (!(波.创建当前波怪物间隔 >= 0 && 波.创建当前波怪物间隔 <= 最长间隔秒))
+                return 名 + ".创建当前波怪物间隔 " + 波.创建当前波怪物间隔 + " 不在允许范围内 (0到" + 最长间隔秒 + ")";
+            if (!(波.等待时间 >= 0 && 波.等待时间 <= 最长等待秒))
+                return 名 + ".等待时间 " + 波.等待时间 + " 不在允许范围内 (0到" + 最长等待秒 + ")";
             foreach (怪物种类 种类 in 波.当前波怪物)
                 if (!Enum.IsDefined(种类)) return 名 + "里没有编号为" + (int)种类 + "的怪物种类";
+            怪物总数 += 波.当前波怪物.Count;
         }
-        return null;
+        // with no monster at all the level would be won on its first frame
+        return 怪物总数 == 0 ? "关卡波数数据里没有怪物" : null;
     }
 
     /// <summary>The soldier standing at the position, with the named starting gun in his hand.</summary>

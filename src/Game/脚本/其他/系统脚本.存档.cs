@@ -61,13 +61,17 @@ public partial class 系统脚本
     public string? 存档提示 { get; private set; }
 
     // a reason given before the save is read (the command line's), which reading the save does not lift
-    private static string? 不保存原因;
+    private static readonly RuntimeLocal<string?> 不保存原因槽 = new();
 
-    static 系统脚本() => Runtime.RegisterStaticReset(static () => 不保存原因 = null);
+    private static string? 不保存原因
+    {
+        get => 不保存原因槽.Value;
+        set => 不保存原因槽.Value = value;
+    }
 
     [NonSerialized] private bool 已报告不保存;
 
-    /// <summary>Turns saving off for the whole run, with the reason the player is shown.</summary>
+    /// <summary>Turns saving off for the whole run (of the current runtime), with the reason the player is shown.</summary>
     public static void 禁止保存(string 原因)
     {
         不保存原因 = 原因;

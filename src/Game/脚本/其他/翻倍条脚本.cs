@@ -6,6 +6,19 @@ namespace Shellfall.Game;
 /// </summary>
 public class 翻倍条脚本 : Behaviour
 {
+    /// <summary>
+    /// Falling bullets on the board beyond which bars make no clones. Measured with tools/bullet-frame-cost.cs
+    /// (headless, level 1): 750 live bullets cost about 3 ms a frame, 1,000 already 6 ms with 33 ms spikes and
+    /// 1,500 over 10 ms, the whole 90 fps budget; 600 keeps the worst frames well inside it on a loaded machine.
+    /// </summary>
+    public const int 最大在场子弹数 = 600;
+
+    public const string 上限提示 = "子弹太多了, 翻倍暂停";
+    private static readonly Color 上限提示颜色 = new(1f, 0.85f, 0.3f, 1f);
+    // one hint for all bars, at most every few seconds, or a full board would drown the soldier in them
+    private const float 上限提示间隔 = 3f;
+    private static readonly RuntimeLocal<float> 上次上限提示 = new(static () => float.NegativeInfinity);
+
     private Collider2D? 碰撞器范围;
     private SpriteRenderer? 精灵渲染器;
     private List<int> 翻倍过的子弹ID = new();
@@ -57,6 +70,13 @@ public class 翻倍条脚本 : Behaviour
     private static void 克隆(掉落子弹脚本 源, int 颗数, int 携带数)
     {
         Transform 存放点 = 关卡管理器.GetInstance().掉落子弹存放点!;
+        int 空位 = 最大在场子弹数 - 存放点.ChildCount;
+        if (颗数 > 空位)
+        {
+            颗数 = Math.Max(0, 空位);
+            提示已达上限();
+            if (颗数 == 0) return;
+        }
         Vector3 位置 = 源.Transform.Position;
         Rigidbody2D? 源刚体 = 源.GetComponent<Rigidbody2D>();
         Vector2 速度 = 源刚体 ? 源刚体!.Velocity : Vector2.Zero;
@@ -74,5 +94,15 @@ public class 翻倍条脚本 : Behaviour
             Rigidbody2D? 刚体 = 克隆体.GetComponent<Rigidbody2D>();
             if (刚体) 刚体!.Velocity = 速度;
         }
+    }
+
+    private static void 提示已达上限()
+    {
+        float 现在 = Time.RealtimeSinceStartup;
+        if (现在 - 上次上限提示.Value < 上限提示间隔) return;
+        上次上限提示.Value = 现在;
+        Debug.Log("场上子弹已达 " + 最大在场子弹数 + " 颗, 翻倍条暂不复制");
+        GameObject 提示 = 对象池管理器.GetInstance().GetObj("预制体/提示文本");
+        提示.GetComponent<提示文本脚本>()!.初始化(上限提示, 上限提示颜色);
     }
 }

@@ -1,6 +1,7 @@
 namespace Shellfall.Game;
 
 /// <summary>One wave: its monsters in spawn order and the pauses around them.</summary>
+[System.Text.Json.Serialization.JsonUnmappedMemberHandling(System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow)]
 public sealed class 波数数据
 {
     public List<怪物种类> 当前波怪物 = new();

@@ -1,0 +1,60 @@
+using Shellfall.Game.Tests.系统;
+
+namespace Shellfall.Game.Tests.存档;
+
+/// <summary>An edited or damaged save with values the game never writes: loading holds each to its range.</summary>
+public sealed class 存档数值范围Tests : IDisposable
+{
+    private readonly 临时游戏 _游戏 = new() { 搭建 = 系统场景.标准 };
+
+    public void Dispose() => _游戏.Dispose();
+
+    private static readonly DateTime 现在 = new(2026, 12, 24, 12, 0, 0);
+
+    private 系统脚本 加载(存档数据结构 记录, TimeSpan 离开)
+    {
+        _游戏.启动();
+        记录.结束时间 = (现在 - 离开).Ticks;
+        系统场景.系统.应用存档记录(记录, 现在);
+        return 系统场景.系统;
+    }
+
+    [Fact]
+    public void Negative_stamina_loads_as_zero()
+    {
+        Assert.Equal(0, 加载(new 存档数据结构 { 体力 = -5, 体力恢复时间 = 300 * TimeSpan.TicksPerSecond }, TimeSpan.FromSeconds(10)).当前体力);
+    }
+
+    [Fact]
+    public void Ten_years_away_with_a_stamina_of_minus_two_billion_gives_a_full_bar()
+    {
+        系统脚本 系统 = 加载(new 存档数据结构 { 体力 = -2_000_000_000 }, TimeSpan.FromDays(3650));
+        Assert.Equal(系统.最大体力, 系统.当前体力);
+    }
+
+    [Fact]
+    public void A_countdown_of_long_MaxValue_is_one_period_at_most_so_stamina_comes_back()
+    {
+        系统脚本 系统 = 加载(new 存档数据结构 { 体力 = 1, 体力恢复时间 = long.MaxValue, 无限体力剩余时间 = long.MaxValue }, TimeSpan.Zero);
+        Assert.InRange(系统.当前恢复体力剩余时间, 0, 系统.最大恢复体力时间);
+        Assert.InRange(系统.无限体力剩余时间, 0, 存档数值范围.最长无限体力秒数);
+    }
+
+    [Fact]
+    public void Every_member_is_held_to_its_range()
+    {
+        存档数据结构 限定 = 存档数值范围.限定(new 存档数据结构
+        {
+            体力 = int.MaxValue, 子弹数 = -1, 钥匙数 = -9, 金币数 = int.MinValue, 无尽模式分数 = -3,
+            体力恢复时间 = -1, 无限体力剩余时间 = -1,
+            子弹在线每级减少时间等级 = 99, 子弹离线减少时间等级 = -1, 子弹最大数量等级 = int.MaxValue,
+            已解锁关卡数 = [0, 2, 2, -7, 1_000_000], 已通关关卡数 = ["关卡_1", null!, ""],
+        }, 体力恢复周期秒: 600, 最高技能等级: 10);
+
+        Assert.Equal((存档数值范围.最大体力数, 0, 0, 0, 0), (限定.体力, 限定.子弹数, 限定.钥匙数, 限定.金币数, 限定.无尽模式分数));
+        Assert.Equal((0L, 0L), (限定.体力恢复时间, 限定.无限体力剩余时间));
+        Assert.Equal((10, 0, 10), (限定.子弹在线每级减少时间等级, 限定.子弹离线减少时间等级, 限定.子弹最大数量等级));
+        Assert.Equal([1, 2], 限定.已解锁关卡数);
+        Assert.Equal(["关卡_1"], 限定.已通关关卡数);
+    }
+}
