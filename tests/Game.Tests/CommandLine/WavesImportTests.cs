@@ -108,7 +108,7 @@ public sealed class WavesImportTests : IDisposable
         { "2:A=[-1]", "row 2, column A (当前波怪物): -1 is not a monster kind" },
         { "2:A=[\"龙\"]", "row 2, column A (当前波怪物): \"龙\" is not a monster kind" },
         { "2:A=普通僵尸", "row 2, column A (当前波怪物): \"普通僵尸\" is not a list of monsters" },
-        { "4:D=-1", "row 4: 关卡波数数据[2].等待时间 -1 不在允许范围内 (0到600)" },
+        { "4:D=-1", "row 4: 关卡波数数据[2].等待时间 -1 超出范围 (应在0到600之间)" },
         { "2:-;3:-;4:-", "row 2: the sheet has no waves below its header row" },
         { "1:-;2:-;3:-;4:-", "row 1: no header row" },
     };

@@ -55,7 +55,7 @@ public class 翻倍条测试
 
         // the first bullet got 1 of its 4 clones, the second none; one hint for both
         Assert.Equal(翻倍条脚本.最大在场子弹数, f.存放点.ChildCount);
-        Assert.Equal(1, f.日志.条目.Count(e => e.Text.Contains("翻倍条暂不复制")));
+        Assert.Equal(1, f.日志.条目.Count(e => e.Text.Contains("翻倍条暂停")));
         Assert.Equal(0, f.日志.错误数);
     }
 

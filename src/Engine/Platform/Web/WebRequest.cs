@@ -4,12 +4,21 @@ namespace Shellfall.Engine;
 
 /// <summary>
 /// An HTTP GET that runs off the main thread and completes on it, so coroutines can wait on it. Only http and
-/// https addresses are fetched, with a size cap; what comes back is data (an image, a bundle), never code.
+/// https addresses are fetched, redirects included (a few at most), within a total deadline and a size cap; what
+/// comes back is data (an image, a bundle), never code. Every failure ends as a result, never as an exception.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
     public const long MaxBytes = 64L * 1024 * 1024;
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    public const int MaxRedirects = 5;
+    /// <summary>For the whole request, the body included: a server sending one byte a second is cut off too.</summary>
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
+
+    // redirects are followed by hand, so that each target's scheme is checked before it is fetched
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = TimeSpan.FromSeconds(15) })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
     private readonly Kind _kind;
     private Task<(byte[]? Data, long Code, string? Error, WebRequestResult Result)>? _task;
@@ -49,37 +58,66 @@ public sealed class WebRequest : IDisposable
     {
         if (_operation is not null) throw new InvalidOperationException("A web request can be sent only once.");
         _operation = new WebRequestOperation(this);
-        if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri) || !IsWeb(uri))
             _task = Task.FromResult<(byte[]?, long, string?, WebRequestResult)>((null, 0, $"Only http and https addresses can be fetched, not '{Url}'.", WebRequestResult.ConnectionError));
         else
-            _task = Fetch(uri);
+            _task = Fetch(uri, Deadline);
         Runtime.Current.GetModule<WebRequestModule>().Track(this);
         return _operation;
     }
 
-    private static async Task<(byte[]?, long, string?, WebRequestResult)> Fetch(Uri uri)
+    private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
+    internal static async Task<(byte[]?, long, string?, WebRequestResult)> Fetch(Uri uri, TimeSpan deadline)
     {
+        using var timeout = new CancellationTokenSource(deadline);
         try
         {
-            using HttpResponseMessage response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            long code = (long)response.StatusCode;
-            if (!response.IsSuccessStatusCode) return (null, code, $"HTTP/1.1 {code} {response.ReasonPhrase}", WebRequestResult.ProtocolError);
-            if (response.Content.Headers.ContentLength > MaxBytes) return (null, code, "The response is too large.", WebRequestResult.DataProcessingError);
-            await using Stream body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-            using var buffer = new MemoryStream();
-            var chunk = new byte[81920];
-            int n;
-            while ((n = await body.ReadAsync(chunk).ConfigureAwait(false)) > 0)
-            {
-                if (buffer.Length + n > MaxBytes) return (null, code, "The response is too large.", WebRequestResult.DataProcessingError);
-                buffer.Write(chunk, 0, n);
-            }
-            return (buffer.ToArray(), code, null, WebRequestResult.Success);
+            return await FetchFollowing(uri, timeout.Token).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
+            return (null, 0, $"The request took longer than {deadline.TotalSeconds:0} s.", WebRequestResult.ConnectionError);
+        }
+        catch (Exception e)
+        {
+            // whatever the network stack throws stays a failed request: this runs under the frame loop's feet
             return (null, 0, e.Message, WebRequestResult.ConnectionError);
         }
+    }
+
+    private static async Task<(byte[]?, long, string?, WebRequestResult)> FetchFollowing(Uri uri, CancellationToken cancel)
+    {
+        for (int redirects = 0; ; redirects++)
+        {
+            using HttpResponseMessage response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            long code = (long)response.StatusCode;
+            if (code is >= 300 and < 400 && response.Headers.Location is { } location)
+            {
+                if (redirects >= MaxRedirects) return (null, code, $"More than {MaxRedirects} redirects.", WebRequestResult.ProtocolError);
+                Uri next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (!IsWeb(next)) return (null, code, $"A redirect to '{next}' was refused: only http and https are followed.", WebRequestResult.ProtocolError);
+                uri = next;
+                continue;
+            }
+            return await ReadBody(response, code, cancel).ConfigureAwait(false);
+        }
+    }
+
+    private static async Task<(byte[]?, long, string?, WebRequestResult)> ReadBody(HttpResponseMessage response, long code, CancellationToken cancel)
+    {
+        if (!response.IsSuccessStatusCode) return (null, code, $"HTTP/1.1 {code} {response.ReasonPhrase}", WebRequestResult.ProtocolError);
+        if (response.Content.Headers.ContentLength > MaxBytes) return (null, code, "The response is too large.", WebRequestResult.DataProcessingError);
+        await using Stream body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while ((n = await body.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + n > MaxBytes) return (null, code, "The response is too large.", WebRequestResult.DataProcessingError);
+            buffer.Write(chunk, 0, n);
+        }
+        return (buffer.ToArray(), code, null, WebRequestResult.Success);
     }
 
     /// <summary>On the main thread: takes the finished download and decodes it. True when done.</summary>
@@ -91,19 +129,23 @@ public sealed class WebRequest : IDisposable
         Data = data;
         if (result == WebRequestResult.Success && data is not null)
         {
-            if (_kind == Kind.Texture && (Texture = Texture2D.FromPng(data, Url)) is null)
+            // downloaded bytes are anyone's: a decoder that throws makes a failed request, not a broken frame
+            try
             {
-                result = WebRequestResult.DataProcessingError;
-                error = "The image could not be decoded.";
-            }
-            else if (_kind == Kind.AssetBundle)
-            {
-                try { AssetBundle = AssetBundle.LoadFromMemory(data); }
-                catch (InvalidDataException e)
+                if (_kind == Kind.Texture && (Texture = Texture2D.FromPng(data, Url)) is null)
                 {
                     result = WebRequestResult.DataProcessingError;
-                    error = e.Message;
+                    error = "The image could not be decoded.";
                 }
+                else if (_kind == Kind.AssetBundle)
+                {
+                    AssetBundle = AssetBundle.LoadFromMemory(data);
+                }
+            }
+            catch (Exception e)
+            {
+                result = WebRequestResult.DataProcessingError;
+                error = e.Message;
             }
         }
         Error = error ?? "";

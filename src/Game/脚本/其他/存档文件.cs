@@ -90,10 +90,9 @@ public static class 存档文件
             }
             case 检查结果.没有:
                 Debug.Log("没有存档!");
-                return 从备份恢复(目标, 备份, 主损坏: false);
+                return 从备份恢复(目标, 备份, 主损坏原因: null);
             default:
-                Debug.LogError($"存档已损坏: {主原因}");
-                return 从备份恢复(目标, 备份, 主损坏: true);
+                return 从备份恢复(目标, 备份, 主原因);
         }
     }
 
@@ -103,25 +102,25 @@ public static class 存档文件
         return null;
     }
 
-    // The main file is missing or corrupt. A good backup is put in its place before the corrupt file is moved
-    // aside, so that at every moment either a good main file or the backup is on disk for the next start.
-    private static 读取结果 从备份恢复(string 目标, string 备份, bool 主损坏)
+    // The main file is missing or corrupt (主损坏原因 says why). A good backup is put in its place before the
+    // corrupt file is moved aside, so that at every moment either a good main file or the backup is on disk.
+    private static 读取结果 从备份恢复(string 目标, string 备份, string? 主损坏原因)
     {
+        bool 主损坏 = 主损坏原因 is not null;
         switch (检查(备份, out byte[] 字节, out string 原因))
         {
             case 检查结果.没有:
-                if (主损坏) 移到一旁(目标);
+                if (主损坏) 移到一旁(目标, "存档", 主损坏原因!);
                 return new 读取结果(null, true, null);
             case 检查结果.损坏:
-                Debug.LogError($"存档备份也已损坏: {原因}");
-                if (主损坏) 移到一旁(目标);
-                移到一旁(备份);
+                if (主损坏) 移到一旁(目标, "存档", 主损坏原因!);
+                移到一旁(备份, "存档备份也", 原因);
                 return new 读取结果(null, true, null);
             case 检查结果.读不了:
             {
                 string 提示 = $"存档备份无法读取, 本次游戏不会保存: {原因}";
                 Debug.LogError(提示);
-                if (主损坏) 移到一旁(目标);
+                if (主损坏) 移到一旁(目标, "存档", 主损坏原因!);
                 return new 读取结果(null, false, 提示);
             }
         }
@@ -130,7 +129,7 @@ public static class 存档文件
         try
         {
             写出(临时, 字节);
-            if (主损坏) 移到一旁(目标);
+            if (主损坏) 移到一旁(目标, "存档", 主损坏原因!);
             File.Move(临时, 目标, overwrite: false);
             BoundedFile.SyncDirectory(文件夹);
         }
@@ -229,7 +228,8 @@ public static class 存档文件
         }
     }
 
-    private static void 移到一旁(string 路径)
+    /// <summary>Renames a corrupt file aside (never deleting it) and logs "{谁}已损坏, 已另存为 …: {原因}".</summary>
+    private static void 移到一旁(string 路径, string 谁, string 原因)
     {
         string 基础 = 路径 + 损坏后缀 + DateTime.Now.ToString("yyyyMMdd-HHmmss");
         string 去处 = 基础;
@@ -237,11 +237,11 @@ public static class 存档文件
         try
         {
             File.Move(路径, 去处);
-            Debug.LogError($"损坏的 {Path.GetFileName(路径)} 已另存为 {Path.GetFileName(去处)}");
+            Debug.LogError($"{谁}已损坏, 已另存为 {Path.GetFileName(去处)}: {原因}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"无法把损坏的存档移开: {e.Message}");
+            Debug.LogError($"{谁}已损坏 ({原因}), 无法移开: {e.Message}");
         }
     }
 
