@@ -37,7 +37,7 @@ public class 伤害与提示规则测试
     [InlineData("""{ "关卡波数数据": [ { "当前波怪物": [9] } ] }""", "没有编号为9的怪物种类")]
     [InlineData("""{ "关卡波数数据": [ { "当前波怪物": null } ] }""", "当前波怪物不能为null")]
     [InlineData("""{ "关卡波数数据": [ null ] }""", "不能为null")]
-    [InlineData("""{ "关卡波数数据": [ { "当前波怪物": [], "等待时间": -1 } ] }""", "不能为负")]
+    [InlineData("""{ "关卡波数数据": [ { "当前波怪物": [], "等待时间": -1 } ] }""", "等待时间 -1 超出范围")]
     public void 波数文件_怪物种类可写名字或编号_无法播放的配置说明原因(string json, string? 错误片段)
     {
         var 配置 = System.Text.Json.JsonSerializer.Deserialize<关卡怪物配置数据>(json, new System.Text.Json.JsonSerializerOptions { IncludeFields = true })!;
