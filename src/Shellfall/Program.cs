@@ -4,6 +4,14 @@ internal static class Program
 {
     public static int Main(string[] args) => CommandLine.Run(args);
 
+    // The icon is the generated sprite; a missing one leaves the window with the system's default.
+    private static RaylibBackend Window(int width, int height, bool fullscreen)
+    {
+        var window = new RaylibBackend(width: width, height: height, fullscreen: fullscreen);
+        window.SetIcon(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "精灵", "应用图标.png"));
+        return window;
+    }
+
     /// <summary>Runs the game in a window, or headless, as the options say.</summary>
     public static int RunGame(GameOptions options, TextWriter output, TextWriter error)
     {
@@ -36,7 +44,7 @@ internal static class Program
         {
             backend = options.Headless
                 ? new HeadlessBackend(window.Width, window.Height)
-                : new RaylibBackend(width: window.Width, height: window.Height, fullscreen: window.Fullscreen);
+                : Window(window.Width, window.Height, window.Fullscreen);
         }
         catch (InvalidOperationException e)
         {

@@ -48,6 +48,20 @@ internal static class 图标画师
         图标("僵尸头", c => 画僵尸头(c, 50, 52, 1));
         清单.添加(new 精灵定义("精灵/UI/关闭", 尺寸, 尺寸, c => 画圆钮(c, 调色板.红, 画叉)));
         清单.添加(new 精灵定义("精灵/UI/暂停", 尺寸, 尺寸, c => 画圆钮(c, 调色板.蓝, 画暂停符)));
+        清单.添加(new 精灵定义(应用图标, 256, 256, 画应用图标));
+    }
+
+    /// <summary>The window's and the launcher's icon; the release archives carry a copy.</summary>
+    public const string 应用图标 = "精灵/应用图标";
+
+    // the ammunition crate on the menus' night purple, large enough to read at 32 px
+    private static void 画应用图标(画布 c)
+    {
+        形状 底 = 形状.圆角矩形(10, 10, 236, 236, 52);
+        c.填充(底.扩张(线), 调色板.描边);
+        c.填充(底, 画笔.竖直渐变(10, 246, 调色板.十六进制("5B4A9A"), 调色板.十六进制("29223F")));
+        c.柔和填充(形状.椭圆(128, 214, 84, 14), 调色板.影, 10, 0.6f);
+        画弹药箱(c, 88, 90, 1.8f);   // its 100 px box, scaled and centred
     }
 
     private static void 件(画布 c, 形状 s, Color 色, float 光 = 0.45f) => 卡通.绘制(c, s, 色, 线, 光, 0.22f);

@@ -58,6 +58,28 @@ public sealed class RaylibBackend : IBackend
 
     private int _windowedWidth, _windowedHeight;
 
+    /// <summary>
+    /// Shows the PNG as the window's icon (title bar, task switcher) at 32, 64 and 128 px; false when it cannot be
+    /// read. Larger sizes are left out: an X server refuses a property request that big.
+    /// </summary>
+    public unsafe bool SetIcon(string png)
+    {
+        if (!File.Exists(png)) return false;
+        RlImage source = Raylib.LoadImage(png);
+        if (source.Width == 0) return false;
+        Raylib.ImageFormat(ref source, PixelFormat.UncompressedR8G8B8A8);
+        RlImage* sizes = stackalloc RlImage[3];
+        for (int i = 0; i < 3; i++)
+        {
+            sizes[i] = Raylib.ImageCopy(source);
+            Raylib.ImageResize(ref sizes[i], 32 << i, 32 << i);
+        }
+        Raylib.SetWindowIcons(sizes, 3);
+        for (int i = 0; i < 3; i++) Raylib.UnloadImage(sizes[i]);
+        Raylib.UnloadImage(source);
+        return true;
+    }
+
     public bool IsHeadless => false;
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
