@@ -25,7 +25,11 @@ sounds.SetAction(r =>
 var fontChars = new Command("font-chars", "Print every character the game's texts can show (the font subset's list)");
 fontChars.SetAction(_ => Console.Out.Write(FontCharacters.All(RepoRoot())));
 
-var root = new RootCommand("Shellfall's authoring tools") { art, sounds, fontChars };
+var icoFile = new Argument<string>("FILE") { Description = "The .ico file to write" };
+var icon = new Command("icon", "Write the application icon as a Windows .ico (the release script puts it on Shellfall.exe)") { icoFile };
+icon.SetAction(r => File.WriteAllBytes(r.GetValue(icoFile)!, 图标画师.应用图标Ico()));
+
+var root = new RootCommand("Shellfall's authoring tools") { art, sounds, fontChars, icon };
 return root.Parse(args).Invoke();
 
 static string ResourcesFolder() => Path.Combine(RepoRoot(), "src", "Game", "Content", "Resources");

@@ -54,6 +54,40 @@ internal static class 图标画师
     /// <summary>The window's and the launcher's icon; the release archives carry a copy.</summary>
     public const string 应用图标 = "精灵/应用图标";
 
+    /// <summary>The application icon as a Windows .ico: PNG images of 16, 32, 48 and 256 px, each drawn at its size.</summary>
+    public static byte[] 应用图标Ico()
+    {
+        int[] 尺寸们 = [16, 32, 48, 256];
+        byte[][] 图像 = 尺寸们.Select(n =>
+        {
+            var c = new 画布(n, n);
+            c.缩放(n / 256f, n / 256f);
+            画应用图标(c);
+            return c.编码Png();
+        }).ToArray();
+        using var 流 = new MemoryStream();
+        using var w = new BinaryWriter(流);
+        w.Write((short)0);
+        w.Write((short)1);
+        w.Write((short)尺寸们.Length);
+        int 位置 = 6 + 16 * 尺寸们.Length;
+        for (int i = 0; i < 尺寸们.Length; i++)
+        {
+            byte 边 = (byte)(尺寸们[i] == 256 ? 0 : 尺寸们[i]);   // 0 stands for 256
+            w.Write(边);
+            w.Write(边);
+            w.Write((short)0);   // no palette, reserved
+            w.Write((short)1);   // planes
+            w.Write((short)32);  // bits per pixel
+            w.Write(图像[i].Length);
+            w.Write(位置);
+            位置 += 图像[i].Length;
+        }
+        foreach (byte[] png in 图像) w.Write(png);
+        w.Flush();
+        return 流.ToArray();
+    }
+
     // the ammunition crate on the menus' night purple, large enough to read at 32 px
     private static void 画应用图标(画布 c)
     {
