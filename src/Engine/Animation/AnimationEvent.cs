@@ -25,8 +25,4 @@ public sealed class AnimationEvent
     public string FunctionName { get; }
     /// <summary>Null, a string, a float or an int; passed to a method taking that type.</summary>
     public object? Argument { get; }
-
-    public string StringParameter => Argument as string ?? "";
-    public float FloatParameter => Argument is float f ? f : 0;
-    public int IntParameter => Argument is int i ? i : 0;
 }

@@ -165,9 +165,7 @@ public sealed class AudioSystem : RuntimeModule
         Voice v = _voices[index];
         _device!.Stop(v.Handle);
         v.Source.Detach(v);
-        int last = _voices.Count - 1;
-        _voices[index] = _voices[last];
-        _voices.RemoveAt(last);
+        SwapRemove.At(_voices, index);
         v.Source = null!;
         v.Clip = null!;
         v.Handle = -1;

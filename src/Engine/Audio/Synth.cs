@@ -58,8 +58,6 @@ public static class Synth
         return samples;
     }
 
-    public static float[] Silence(float duration, int sampleRate = SampleRate) => new float[Frames(duration, sampleRate)];
-
     /// <summary>
     /// Shapes the samples in place: rises over <paramref name="attack"/> seconds, falls to <paramref name="sustain"/>
     /// (0…1) over <paramref name="decay"/>, holds, and fades to silence over the last <paramref name="release"/> seconds.
@@ -120,21 +118,6 @@ public static class Synth
         if (max <= 0) return samples;
         float gain = peak / max;
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
-        return samples;
-    }
-
-    /// <summary>A gentle one-pole low-pass in place: turns hiss into rumble for blasts and thuds.</summary>
-    public static float[] LowPass(float[] samples, float cutoff, int sampleRate = SampleRate)
-    {
-        ArgumentNullException.ThrowIfNull(samples);
-        if (!(cutoff > 0)) throw new ArgumentOutOfRangeException(nameof(cutoff), $"A cut-off frequency must be positive, not {cutoff}.");
-        float k = 1 - MathF.Exp(-2 * MathF.PI * cutoff / sampleRate);
-        float y = 0;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            y += k * (samples[i] - y);
-            samples[i] = y;
-        }
         return samples;
     }
 

@@ -283,12 +283,6 @@ public sealed class GameObject : Object
         return null;
     }
 
-    public static GameObject? FindWithTag(string tag)
-    {
-        var all = FindGameObjectsWithTag(tag);
-        return all.Length > 0 ? all[0] : null;
-    }
-
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
         var list = new List<GameObject>();

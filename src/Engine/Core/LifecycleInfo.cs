@@ -12,9 +12,6 @@ internal sealed class LifecycleInfo
     public bool ApplicationPause, ApplicationFocus, ApplicationQuit;
     public bool CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerStay, TriggerExit;
 
-    public bool AnyCollision => CollisionEnter || CollisionStay || CollisionExit;
-    public bool AnyTrigger => TriggerEnter || TriggerStay || TriggerExit;
-
     public static LifecycleInfo For(Type type) => Cache.GetOrAdd(type, Build);
 
     private static LifecycleInfo Build(Type type)

@@ -17,7 +17,6 @@ public sealed class Scene
     public string Name { get; }
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; }
-    public int RootCount => Roots.Count;
 
     public GameObject[] GetRootGameObjects() => Roots.ToArray();
 

@@ -162,16 +162,6 @@ public class Transform : Component, IEnumerable<Transform>
         return new Vector3(r.X, r.Y, r.Z);
     }
 
-    public Vector3 TransformDirection(Vector3 d) => Rotation * d;
-    public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(Rotation) * d;
-
-    public Vector3 TransformVector(Vector3 v)
-    {
-        Clean();
-        M.Vector3 r = M.Vector3.TransformNormal(new M.Vector3(v.X, v.Y, v.Z), _world);
-        return new Vector3(r.X, r.Y, r.Z);
-    }
-
     internal M.Matrix4x4 LocalToWorld
     {
         get
@@ -241,7 +231,6 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a descendant by name; "a/b" descends one level per segment.</summary>
     public Transform? Find(string path)
@@ -267,11 +256,6 @@ public class Transform : Component, IEnumerable<Transform>
         for (Transform? t = this; t is not null; t = t._parent)
             if (ReferenceEquals(t, parent)) return true;
         return false;
-    }
-
-    public void DetachChildren()
-    {
-        for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null);
     }
 
     public List<Transform>.Enumerator GetEnumerator() => _children.GetEnumerator();

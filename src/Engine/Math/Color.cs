@@ -20,7 +20,6 @@ public struct Color : IEquatable<Color>
     public static Color Cyan => new(0, 1, 1, 1);
     public static Color Magenta => new(1, 0, 1, 1);
     public static Color Gray => new(0.5f, 0.5f, 0.5f, 1);
-    public static Color Grey => Gray;
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 

@@ -30,25 +30,10 @@ public static class Mathf
     public static float Cos(float r) => MathF.Cos(r);
     public static float Atan2(float y, float x) => MathF.Atan2(y, x);
     public static float Floor(float v) => MathF.Floor(v);
-    public static float Ceil(float v) => MathF.Ceiling(v);
     public static float Round(float v) => MathF.Round(v, MidpointRounding.ToEven);
-    public static int FloorToInt(float v) => (int)MathF.Floor(v);
-    public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
-    public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1.1754944e-38f * 8);
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0, length);
-    public static float PingPong(float t, float length)
-    {
-        t = Repeat(t, length * 2);
-        return length - MathF.Abs(t - length);
-    }
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        t = -2 * t * t * t + 3 * t * t;
-        return to * t + from * (1 - t);
-    }
     public static float DeltaAngle(float current, float target)
     {
         float d = Repeat(target - current, 360);

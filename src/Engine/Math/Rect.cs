@@ -22,7 +22,6 @@ public struct Rect : IEquatable<Rect>
     public readonly Vector2 Size => new(Width, Height);
 
     public readonly bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
-    public readonly bool Overlaps(Rect o) => o.XMax > XMin && o.XMin < XMax && o.YMax > YMin && o.YMin < YMax;
 
     public readonly bool Equals(Rect o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;
     public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);

@@ -38,8 +38,6 @@ public struct Vector2 : IEquatable<Vector2>
         float m = d.Magnitude;
         return m <= maxDelta || m == 0 ? target : current + d / m * maxDelta;
     }
-    public static Vector2 Reflect(Vector2 direction, Vector2 normal) => direction - 2 * Dot(direction, normal) * normal;
-    public static Vector2 Perpendicular(Vector2 v) => new(-v.Y, v.X);
     public static Vector2 Scale(Vector2 a, Vector2 b) => new(a.X * b.X, a.Y * b.Y);
     public static Vector2 Min(Vector2 a, Vector2 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
     public static Vector2 Max(Vector2 a, Vector2 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
@@ -51,7 +49,6 @@ public struct Vector2 : IEquatable<Vector2>
         if (denom < 1e-15f) return 0;
         return MathF.Acos(Mathf.Clamp(Dot(from, to) / denom, -1, 1)) * Mathf.Rad2Deg;
     }
-    public static float SignedAngle(Vector2 from, Vector2 to) => Angle(from, to) * MathF.Sign(from.X * to.Y - from.Y * to.X);
 
     public static Vector2 operator +(Vector2 a, Vector2 b) => new(a.X + b.X, a.Y + b.Y);
     public static Vector2 operator -(Vector2 a, Vector2 b) => new(a.X - b.X, a.Y - b.Y);

@@ -7,9 +7,6 @@ public struct ContactFilter2D
     public bool UseLayerMask;
     public int LayerMask;
 
-    /// <summary>Keeps everything, triggers included.</summary>
-    public static ContactFilter2D NoFilter() => new() { UseTriggers = true };
-
     public ContactFilter2D SetLayerMask(int layerMask)
     {
         LayerMask = layerMask;

@@ -171,11 +171,7 @@ internal sealed class ContactTracker
     private void RemoveTouching(ContactPair p)
     {
         if (p.TouchIndex < 0) return;
-        int last = _touching.Count - 1;
-        ContactPair moved = _touching[last];
-        _touching[p.TouchIndex] = moved;
-        moved.TouchIndex = p.TouchIndex;
-        _touching.RemoveAt(last);
+        if (SwapRemove.At(_touching, p.TouchIndex) is { } moved) moved.TouchIndex = p.TouchIndex;
         p.TouchIndex = -1;
     }
 

@@ -5,7 +5,6 @@ public static class Physics2D
 {
     public const int IgnoreRaycastLayer = 1 << 2;
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
-    public const int AllLayers = ~0;
 
     private static PhysicsWorld World => Runtime.Current.GetModule<PhysicsWorld>();
 

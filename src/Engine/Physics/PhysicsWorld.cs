@@ -21,6 +21,8 @@ public sealed class PhysicsWorld : RuntimeModule
     private bool _locked;
     private bool _contactsChanged;
     private bool _continuous;
+    private WarnOnce _parentPassesCapped;
+    private WarnOnce _flushCapped;
 
     // Aether keeps its continuous-collision switch for the whole process: it stays on, and each world opts its
     // bodies out unless that world asks for continuous collision, so runtimes side by side do not share the setting.
@@ -83,7 +85,6 @@ public sealed class PhysicsWorld : RuntimeModule
     }
 
     public int BodyCount => _bodies.Count;
-    public int ColliderCount => _colliders.Count;
     public int ContactPairCount => Contacts.PairCount;
     /// <summary>Pairs whose shapes touch after the last step.</summary>
     public int TouchingContactCount => Contacts.TouchingCount;
@@ -183,16 +184,18 @@ public sealed class PhysicsWorld : RuntimeModule
             if (b.Awake && b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) rb.WriteTransform();
         }
         // a body under another body's object is moved again when its parent is written after it
-        for (int pass = 0; pass < 8; pass++)
+        const int passes = 8;
+        bool again = true;
+        for (int pass = 0; pass < passes && again; pass++)
         {
-            bool again = false;
+            again = false;
             for (int i = 0; i < _bodies.Count; i++)
             {
                 Rigidbody2D rb = _bodies[i];
                 if (rb.Transform.Version != rb._syncedVersion && rb.WriteTransform()) again = true;
             }
-            if (!again) break;
         }
+        if (again) _parentPassesCapped.Log($"Bodies nested more than {passes} deep under other bodies: the deepest ones lag a step behind their parents.");
     }
 
     /// <summary>Moves bodies and static colliders whose transforms code has moved since the last step.</summary>
@@ -268,8 +271,14 @@ public sealed class PhysicsWorld : RuntimeModule
     internal void Flush()
     {
         if (_locked) return;
-        for (int guard = 0; guard < 16 && (_pendingBodies.Count > 0 || _pendingColliders.Count > 0 || _pendingJoints.Count > 0); guard++)
+        const int rounds = 16;
+        for (int round = 0; HasPending(); round++)
         {
+            if (round == rounds)
+            {
+                _flushCapped.Log($"Physics changes kept queueing more changes for {rounds} rounds: the rest are applied at the next step.");
+                return;
+            }
             for (int i = 0; i < _pendingBodies.Count; i++)
                 if (_pendingBodies[i]._pending) _pendingBodies[i].Reconcile();
             _pendingBodies.Clear();
@@ -281,6 +290,8 @@ public sealed class PhysicsWorld : RuntimeModule
             _pendingJoints.Clear();
         }
     }
+
+    private bool HasPending() => _pendingBodies.Count > 0 || _pendingColliders.Count > 0 || _pendingJoints.Count > 0;
 
     internal void ContactsMayHaveChanged() => _contactsChanged = true;
 
@@ -320,11 +331,7 @@ public sealed class PhysicsWorld : RuntimeModule
     internal void RemoveBody(Rigidbody2D rb)
     {
         if (rb._index < 0) return;
-        int last = _bodies.Count - 1;
-        Rigidbody2D moved = _bodies[last];
-        _bodies[rb._index] = moved;
-        moved._index = rb._index;
-        _bodies.RemoveAt(last);
+        if (SwapRemove.At(_bodies, rb._index) is { } moved) moved._index = rb._index;
         rb._index = -1;
         if (rb.GameObjectOrNull is { } go) go.Transform.ClearDrawShift();
     }
@@ -340,11 +347,7 @@ public sealed class PhysicsWorld : RuntimeModule
     internal void RemoveCollider(Collider2D c)
     {
         if (c._index < 0) return;
-        int last = _colliders.Count - 1;
-        Collider2D moved = _colliders[last];
-        _colliders[c._index] = moved;
-        moved._index = c._index;
-        _colliders.RemoveAt(last);
+        if (SwapRemove.At(_colliders, c._index) is { } moved) moved._index = c._index;
         c._index = -1;
     }
 

@@ -183,8 +183,6 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public Vector2 WorldCenterOfMass => _inWorld ? _body!.WorldCenter.ToEngine() : (Vector2)Transform.Position;
-
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (_bodyType != RigidbodyType2D.Dynamic || !IsFinite(force)) return;
@@ -219,11 +217,6 @@ public sealed class Rigidbody2D : Component
     }
 
     public bool IsAwake() => _inWorld && _body!.Awake;
-
-    public void WakeUp()
-    {
-        if (_inWorld) _body!.Awake = true;
-    }
 
     public void Sleep()
     {

@@ -16,9 +16,6 @@ public static class Debug
     public static void Log(object? message) => Write(LogType.Log, ToText(message), null);
     public static void LogWarning(object? message) => Write(LogType.Warning, ToText(message), null);
     public static void LogError(object? message) => Write(LogType.Error, ToText(message), null);
-    public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
-    public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(format, args));
-    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
 
     public static void LogException(Exception exception) =>
         Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "");

@@ -71,13 +71,6 @@ public sealed class InputState
 
     public string InputString => _typedText;
 
-    public void ReleaseAll()
-    {
-        Array.Clear(_now);
-        Array.Clear(_padNow);
-        Array.Clear(_padAxes);
-    }
-
     // --- gamepad ---
 
     /// <summary>Stick and trigger values nearer rest than this read as 0; the rest of the range is stretched back to 1.</summary>

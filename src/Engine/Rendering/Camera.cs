@@ -24,8 +24,6 @@ public sealed class Camera : Behaviour
 
     public static Camera? Main => Runtime.Current.Rendering.MainCamera;
 
-    public static int AllCamerasCount => Runtime.Current.Rendering.Cameras.Count;
-
     public float Aspect => Screen.Height == 0 ? 1 : (float)Screen.Width / Screen.Height;
     public int PixelWidth => Screen.Width;
     public int PixelHeight => Screen.Height;
@@ -50,15 +48,6 @@ public sealed class Camera : Behaviour
         Vector3 p = Transform.Position;
         float ppu = PixelsPerUnit;
         return new Vector3((world.X - p.X) * ppu + Screen.Width / 2f, (world.Y - p.Y) * ppu + Screen.Height / 2f, world.Z - p.Z);
-    }
-
-    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
-        ScreenToWorldPoint(new Vector3(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z));
-
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        Vector3 s = WorldToScreenPoint(world);
-        return new Vector3(s.X / Math.Max(1, Screen.Width), s.Y / Math.Max(1, Screen.Height), s.Z);
     }
 
     /// <summary>World to draw coordinates (origin top-left, y down).</summary>

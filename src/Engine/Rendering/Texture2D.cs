@@ -37,9 +37,6 @@ public sealed class Texture2D : Object
         Array.Copy(pixels, _pixels, pixels.Length);
     }
 
-    /// <summary>Pixel at column x, row y counted from the top.</summary>
-    public Color GetPixel(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height ? _pixels[y * Width + x] : Color.Clear;
-
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height) _pixels[y * Width + x] = c;

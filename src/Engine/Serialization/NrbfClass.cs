@@ -59,7 +59,6 @@ public sealed class NrbfClass
         return false;
     }
 
-    public bool GetBoolean(string name) => (bool)Get(name, NrbfValueKind.Boolean, nullable: false)!;
     public int GetInt32(string name) => (int)Get(name, NrbfValueKind.Int32, nullable: false)!;
     public long GetInt64(string name) => (long)Get(name, NrbfValueKind.Int64, nullable: false)!;
     public float GetSingle(string name) => (float)Get(name, NrbfValueKind.Single, nullable: false)!;

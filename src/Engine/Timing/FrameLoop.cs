@@ -8,8 +8,7 @@ internal sealed class FrameLoop
     private readonly BehaviourList _late = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _starting = new();
-
-    public int UpdateCount => _update.Count;
+    private WarnOnce _startsCapped;
 
     public void Register(Behaviour b)
     {
@@ -35,8 +34,14 @@ internal sealed class FrameLoop
     /// <summary>Calls Start on behaviours enabled since the last call, including ones enabled by those Starts.</summary>
     public void RunStarts()
     {
-        for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
+        const int rounds = 64;
+        for (int round = 0; _pendingStart.Count > 0; round++)
         {
+            if (round == rounds)
+            {
+                _startsCapped.Log($"Start calls kept enabling more behaviours for {rounds} rounds: the rest start at the next chance.");
+                return;
+            }
             _starting.AddRange(_pendingStart);
             _pendingStart.Clear();
             foreach (Behaviour b in _starting)

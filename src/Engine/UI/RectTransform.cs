@@ -174,14 +174,6 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>True when a screen point (pixels, origin bottom-left) falls inside the rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 screen)
-    {
-        Vector3 local = InverseTransformPoint(new Vector3(screen.X, screen.Y, 0));
-        Rect r = Rect;
-        return local.X >= r.XMin && local.X <= r.XMax && local.Y >= r.YMin && local.Y <= r.YMax;
-    }
-
     /// <summary>A screen point (pixels, origin bottom-left) in this rectangle's local space.</summary>
     public Vector2 ScreenToLocalPoint(Vector2 screen)
     {

@@ -7,8 +7,6 @@ public sealed class UISystem : RuntimeModule
     private readonly List<Canvas> _byOrder = new();
     private readonly List<EventSystem> _eventSystems = new();
 
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     internal void Add(Canvas c)
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);

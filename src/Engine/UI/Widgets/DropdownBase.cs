@@ -72,13 +72,6 @@ public abstract class DropdownBase : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
-    public void ClearOptions()
-    {
-        _options.Clear();
-        _value = 0;
-        RefreshShownValue();
-    }
-
     /// <summary>Shows the chosen option in the caption.</summary>
     public void RefreshShownValue()
     {

@@ -50,8 +50,6 @@ public abstract class InputFieldBase : Selectable, IPointerClickHandler
         set => SetText(value, true);
     }
 
-    public void SetTextWithoutNotify(string value) => SetText(value, false);
-
     private void SetText(string? value, bool notify)
     {
         value ??= "";

@@ -99,8 +99,6 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
         set => SetNormalizedPosition(value, 1);
     }
 
-    public void StopMovement() => _velocity = Vector2.Zero;
-
     // --- bounds, in the viewport's local space ---
 
     private bool Bounds(out Rect view, out Rect content)
