@@ -21,6 +21,7 @@ public static class Time
     public static float CurrentTime => C.InFixedStep ? C.FixedTime : C.Time;
     public static float UnscaledTime => C.UnscaledTime;
     public static float FixedTime => C.FixedTime;
+    public static float RealtimeSinceStartup => C.UnscaledTime;
     public static int FrameCount => C.FrameCount;
     public static float MaximumDeltaTime
     {
