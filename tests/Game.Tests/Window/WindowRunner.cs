@@ -14,7 +14,7 @@ internal static class WindowRunner
 
     /// <summary>
     /// Runs the executable for a screenshot. xvfb-run -a can lose the race for a display number to another X server
-    /// starting at the same moment, so it starts its search at a random number and a lost race is tried again.
+    /// starting at the same moment, so it starts its search at a random number and a lost race is tried again, after a short wait.
     /// </summary>
     /// <param name="extra">More options for the run, such as a window size.</param>
     public static (int ExitCode, string Output, string Screenshot) Screenshot(string scene, int frames, string? dataDir = null, params string[] extra) =>
@@ -25,7 +25,11 @@ internal static class WindowRunner
     {
         var result = ScreenshotOnce(scene, frames, dataDir, extra, noAtlas);
         for (int attempt = 0; attempt < 3 && result.ExitCode != 0 && result.Output.Contains("open display"); attempt++)
+        {
+            // on a busy machine the other server may still be starting or stopping: give it a moment
+            Thread.Sleep(500 * (attempt + 1));
             result = ScreenshotOnce(scene, frames, dataDir, extra, noAtlas);
+        }
         return result;
     }
 
