@@ -67,13 +67,16 @@ internal static class PlaytestRunner
         }
     }
 
-    /// <summary>This executable again: the apphost itself, or the dotnet host with this assembly.</summary>
+    /// <summary>This executable again: its apphost when that is what runs, else the dotnet host with this assembly (tests, `dotnet Shellfall.dll`).</summary>
     private static ProcessStartInfo SelfStart()
     {
-        string host = Environment.ProcessPath ?? "dotnet";
+        string? self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "Shellfall") return new ProcessStartInfo(self) { UseShellExecute = false };
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h
+            : self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self
+            : "dotnet";
         var start = new ProcessStartInfo(host) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(PlaytestRunner).Assembly.Location);
+        start.ArgumentList.Add(typeof(PlaytestRunner).Assembly.Location);
         return start;
     }
 

@@ -17,13 +17,18 @@ internal static class Program
     {
         // a played level starts from a fresh game and never touches the player's own save
         string? playData = options.PlaysLevel && options.DataDir is null ? PlaytestRun.MakeDataDir() : null;
+        string? dataDirBefore = Environment.GetEnvironmentVariable("SHELLFALL_DATA_DIR");
         try
         {
             return RunGame(options, options.DataDir ?? playData, output, error);
         }
         finally
         {
-            if (playData is not null) PlaytestRun.DeleteDataDir(playData);
+            if (playData is not null)
+            {
+                Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", dataDirBefore);
+                PlaytestRun.DeleteDataDir(playData);
+            }
         }
     }
 

@@ -12,6 +12,7 @@ public class 试玩报告测试
     [InlineData("关卡_1", 1, 600)]
     [InlineData("关卡_2", 2, 600)]
     [InlineData("关卡_25", 1, 60)]
+    [InlineData("关卡_25", 2, 60)]
     public void 同一种子_同样的报告_字段齐全且对得上(string 场景, int 种子, float 秒数)
     {
         试玩报告 一 = 试玩夹具.玩(场景, 种子, "best", 秒数);
