@@ -68,12 +68,23 @@ public static class 美术生成器
 
     private static string 完整路径(string 目录, string 相对) => Path.GetFullPath(Path.Combine(目录, 相对));
 
+    // A file that already holds the same bytes, or a PNG the same pixels (another encoder's bytes), is left alone,
+    // so regenerating unchanged art changes nothing in the checkout.
     private static void 写入(string 路径, byte[] 内容)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(路径)!);
-        if (File.Exists(路径) && File.ReadAllBytes(路径).AsSpan().SequenceEqual(内容)) return;
+        if (File.Exists(路径))
+        {
+            byte[] 原有 = File.ReadAllBytes(路径);
+            if (原有.AsSpan().SequenceEqual(内容) || (路径.EndsWith(".png", StringComparison.Ordinal) && 像素相同(原有, 内容))) return;
+        }
         File.WriteAllBytes(路径, 内容);
     }
+
+    private static bool 像素相同(byte[] a, byte[] b) =>
+        PngCodec.TryDecode(a, out int aw, out int ah, out Color32[]? ap, out _)
+        && PngCodec.TryDecode(b, out int bw, out int bh, out Color32[]? bp, out _)
+        && (aw, ah) == (bw, bh) && ap.AsSpan().SequenceEqual(bp);
 
     private static void 清除过期文件(string 目录, HashSet<string> 写过)
     {
