@@ -92,6 +92,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Scaled seconds of physics dropped since the runtime started.</summary>
     public float DroppedFixedTime { get; private set; }
 
+    /// <summary>Stopwatch ticks spent building draw lists since the runtime started (for benchmarks).</summary>
+    public long DrawListTicks { get; private set; }
+
     /// <summary>The F3 figures over the frame.</summary>
     public DebugOverlay Overlay { get; } = new();
 
@@ -208,7 +211,9 @@ public sealed class Runtime : IDisposable
 
         if (Backend.Minimized) return;
         FitPicture();
+        long building = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawList drawn = Rendering.Build(Picture, Backend.Width, Backend.Height);
+        DrawListTicks += System.Diagnostics.Stopwatch.GetTimestamp() - building;
         // the figures cover this frame's work up to drawing; render time is the last frame's, from the backend
         Overlay.Record(this, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         Backend.OverlayText = Overlay.Text;

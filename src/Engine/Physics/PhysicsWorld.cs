@@ -84,6 +84,11 @@ public sealed class PhysicsWorld : RuntimeModule
         return body;
     }
 
+    /// <summary>Stopwatch ticks spent in whole steps and inside Aether's own step, and bytes Aether allocated there, since the world was made (for benchmarks and the overlay).</summary>
+    public long StepTicks { get; private set; }
+    public long LibraryTicks { get; private set; }
+    public long LibraryAllocatedBytes { get; private set; }
+
     public int BodyCount => _bodies.Count;
     public int ContactPairCount => Contacts.PairCount;
     /// <summary>Pairs whose shapes touch after the last step.</summary>
@@ -149,6 +154,7 @@ public sealed class PhysicsWorld : RuntimeModule
     /// <summary>One physics step: apply what changed, step Aether, move the transforms, call back, apply what the callbacks changed.</summary>
     internal void Step(float dt)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Flush();
         SyncTransforms();
         AVector2 gravity = AetherWorld.Gravity;
@@ -163,7 +169,11 @@ public sealed class PhysicsWorld : RuntimeModule
         QueuedWhileLocked = false;
         try
         {
+            long before = System.Diagnostics.Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             AetherWorld.Step(dt);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
             WriteTransforms();
             Contacts.Dispatch();
         }
@@ -173,6 +183,7 @@ public sealed class PhysicsWorld : RuntimeModule
         }
         Flush();
         SyncTransforms();
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     private void WriteTransforms()

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Shellfall.Game;
+
+namespace Shellfall.Bench;
+
+/// <summary>
+/// Whole frames of the stress scene (level 10's board kept at N bullets and a number of zombies), headless, with
+/// the frame split into Aether's step, the rest of our physics layer, scripts and the rest of the frame, and the
+/// draw-list build, plus bytes allocated per frame (ours and Aether's apart). With <c>--hitches</c> it plays a
+/// real level from its start instead and reports the slowest frames (first spawns, loads).
+/// </summary>
+internal static class FrameRun
+{
+    public static void Run(string[] args)
+    {
+        Engine.Debug.ConsoleOutput = false;
+        if (Array.IndexOf(args, "--hitches") >= 0)
+        {
+            Hitches(int.Parse(Runs.Option(args, "--level", "10")), float.Parse(Runs.Option(args, "--seconds", "90")));
+            return;
+        }
+        int[] counts = Runs.Option(args, "--bullets", "200,500,1000,2000").Split(',').Select(int.Parse).ToArray();
+        int zombies = int.Parse(Runs.Option(args, "--zombies", "100"));
+        int frames = int.Parse(Runs.Option(args, "--frames", "600"));
+        if (Array.IndexOf(args, "--alloc-types") >= 0)
+        {
+            using var types = new AllocationTypes();
+            using Runtime rt = StartStress(counts[0], zombies, out _);
+            types.Recording = true;
+            rt.RunFrames(frames);
+            types.Recording = false;
+            Console.WriteLine($"allocation samples over {frames} frames (each about 100 KB):");
+            types.Print();
+            return;
+        }
+        Console.WriteLine("| bullets | zombies | touching contacts | frame median | mean | p95 | max | Aether step | our physics layer | scripts and the rest | draw-list build | our bytes/frame | Aether bytes/frame | gen0 GCs |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (int n in counts) Stress(n, zombies, frames);
+    }
+
+    private static Runtime Start(string scene, IBackend? backend = null)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "shellfall-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var rt = new Runtime(backend ?? new HeadlessBackend());
+        Application.PersistentDataPath = data;
+        游戏内容.注册(rt);
+        rt.Scenes.LoadNow(scene);
+        return rt;
+    }
+
+    private static void Stress(int bullets, int zombies, int frames)
+    {
+        using Runtime rt = StartStress(bullets, zombies, out 压力测试脚本 script);
+        PhysicsWorld physics = rt.GetModule<PhysicsWorld>();
+        var total = new List<double>(frames);
+        long lib = 0, step = 0, draw = 0, ours = 0, aether = 0;
+        int gen0 = GC.CollectionCount(0), touching = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            long lib0 = physics.LibraryTicks, step0 = physics.StepTicks, draw0 = rt.DrawListTicks, libBytes0 = physics.LibraryAllocatedBytes;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            rt.RunFrame();
+            long t1 = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            long libBytes = physics.LibraryAllocatedBytes - libBytes0;
+            total.Add(Runs.Ms(t1 - t0));
+            lib += physics.LibraryTicks - lib0;
+            step += physics.StepTicks - step0;
+            draw += rt.DrawListTicks - draw0;
+            aether += libBytes;
+            ours += bytes - libBytes;
+            touching += physics.TouchingContactCount;
+        }
+        double all = total.Sum();
+        double libMs = Runs.Ms(lib) / frames, layerMs = Runs.Ms(step - lib) / frames, drawMs = Runs.Ms(draw) / frames;
+        double restMs = all / frames - libMs - layerMs - drawMs;
+        Console.WriteLine($"| {script.当前子弹数} | {script.当前怪物数} | {touching / frames} | {Runs.Median(total):0.00} ms | {all / frames:0.00} ms | {Runs.Percentile(total, 0.95):0.00} ms | {total.Max():0.0} ms | " +
+                          $"{libMs:0.00} ms | {layerMs:0.00} ms | {restMs:0.00} ms | {drawMs:0.00} ms | {ours / (double)frames:0} | {aether / (double)frames:0} | {GC.CollectionCount(0) - gen0} |");
+    }
+
+    /// <summary>The stress scene filled up to its counts and run a further two seconds.</summary>
+    public static Runtime StartStress(int bullets, int zombies, out 压力测试脚本 script, IBackend? backend = null)
+    {
+        Runtime rt = Start(压力测试.场景名, backend);
+        压力测试.子弹数 = bullets;
+        压力测试.怪物数 = zombies;
+        rt.RunFrame();
+        script = Object.FindObjectOfType<压力测试脚本>() ?? throw new InvalidOperationException("The stress scene has no 压力测试脚本.");
+        for (int i = 0; i < 4000 && (script.当前子弹数 < bullets * 0.98 || script.当前怪物数 < zombies); i++) rt.RunFrame();
+        rt.RunFrames(120);
+        return rt;
+    }
+
+    private static void Hitches(int level, float seconds)
+    {
+        using Runtime rt = Start("关卡_" + level);
+        var frames = new List<(int Frame, double Ms)>();
+        int count = (int)(seconds * 60);
+        for (int f = 0; f < count; f++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            rt.RunFrame();
+            frames.Add((f, Runs.Ms(Stopwatch.GetTimestamp() - t0)));
+        }
+        var times = frames.Select(x => x.Ms).ToList();
+        Console.WriteLine($"level {level}, {count} frames: median {Runs.Median(times):0.00} ms, p99 {Runs.Percentile(times, 0.99):0.00} ms, frames over 20 ms after the first: {frames.Skip(1).Count(x => x.Ms > 20)}");
+        Console.WriteLine("slowest: " + string.Join(", ", frames.Skip(1).OrderByDescending(x => x.Ms).Take(6).Select(x => $"frame {x.Frame} {x.Ms:0.0} ms")));
+    }
+}
