@@ -19,6 +19,16 @@ public static class NrbfReader
     public static NrbfClass Read(byte[] data, int maxListLength = DefaultMaxListLength)
     {
         ArgumentNullException.ThrowIfNull(data);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxListLength);
+        // our own layout is read directly; any other bytes go through the general decoder
+        if (NrbfFastReader.TryRead(data, maxListLength, out NrbfClass? fast)) return fast!;
+        return ReadGeneral(data, maxListLength);
+    }
+
+    /// <summary>Through System.Formats.Nrbf only, never the direct reader (tests compare the two).</summary>
+    public static NrbfClass ReadGeneral(byte[] data, int maxListLength = DefaultMaxListLength)
+    {
+        ArgumentNullException.ThrowIfNull(data);
         using var stream = new MemoryStream(data, writable: false);
         return Read(stream, maxListLength);
     }

@@ -10,7 +10,7 @@ namespace Shellfall.Engine;
 public static class NrbfWriter
 {
     // Throwing on lone surrogates: silently replacing them would change a value on its way to disk.
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    internal static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static byte[] Write(NrbfClass root)
     {
@@ -28,26 +28,74 @@ public static class NrbfWriter
         writer.Flush();
     }
 
+    internal const int RootId = 1, LibraryId = 2;
+
+    /// <summary>
+    /// Everything before the member values: the stream header, the library (id 2) and the root class (id 1) with
+    /// its member names and types. It depends only on the names and kinds, so writers of one shape can keep it.
+    /// </summary>
+    internal static void WriteDescription(BinaryWriter w, string library, string className, IReadOnlyList<NrbfMember> members)
+    {
+        w.Write(NrbfRecordType.SerializedStreamHeader);
+        w.Write(RootId);
+        w.Write(-1);
+        w.Write(1);
+        w.Write(0);
+        w.Write(NrbfRecordType.BinaryLibrary);
+        w.Write(LibraryId);
+        w.Write(library);
+        w.Write(NrbfRecordType.ClassWithMembersAndTypes);
+        w.Write(RootId);
+        w.Write(className);
+        w.Write(members.Count);
+        foreach (NrbfMember m in members) w.Write(m.Name);
+        foreach (NrbfMember m in members) w.Write(BinaryTypeOf(m.Kind));
+        foreach (NrbfMember m in members)
+        {
+            switch (m.Kind)
+            {
+                case NrbfValueKind.Int32List: w.Write(NrbfRecordType.Int32ListClass); break;
+                case NrbfValueKind.StringList: w.Write(NrbfRecordType.StringListClass); break;
+                case NrbfValueKind.String or NrbfValueKind.Null: break;
+                default: w.Write(PrimitiveTypeOf(m.Kind)); break;
+            }
+        }
+        w.Write(LibraryId);
+    }
+
+    private static byte BinaryTypeOf(NrbfValueKind kind) => kind switch
+    {
+        NrbfValueKind.String => NrbfRecordType.BinaryTypeString,
+        NrbfValueKind.Null => NrbfRecordType.BinaryTypeObject,
+        NrbfValueKind.Int32List or NrbfValueKind.StringList => NrbfRecordType.BinaryTypeSystemClass,
+        _ => NrbfRecordType.BinaryTypePrimitive,
+    };
+
+    private static byte PrimitiveTypeOf(NrbfValueKind kind) => kind switch
+    {
+        NrbfValueKind.Boolean => NrbfRecordType.PrimitiveBoolean,
+        NrbfValueKind.Byte => NrbfRecordType.PrimitiveByte,
+        NrbfValueKind.SByte => NrbfRecordType.PrimitiveSByte,
+        NrbfValueKind.Int16 => NrbfRecordType.PrimitiveInt16,
+        NrbfValueKind.UInt16 => NrbfRecordType.PrimitiveUInt16,
+        NrbfValueKind.Int32 => NrbfRecordType.PrimitiveInt32,
+        NrbfValueKind.UInt32 => NrbfRecordType.PrimitiveUInt32,
+        NrbfValueKind.Int64 => NrbfRecordType.PrimitiveInt64,
+        NrbfValueKind.UInt64 => NrbfRecordType.PrimitiveUInt64,
+        NrbfValueKind.Single => NrbfRecordType.PrimitiveSingle,
+        NrbfValueKind.Double => NrbfRecordType.PrimitiveDouble,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a primitive kind"),
+    };
+
     private sealed class Session(BinaryWriter w)
     {
-        private const int RootId = 1;
         private readonly Queue<(int Id, object Value)> _pending = new();
-        private int _nextId = RootId + 1;
+        private int _nextId = LibraryId + 1;
 
         public void WriteRoot(NrbfClass root)
         {
-            w.Write(NrbfRecordType.SerializedStreamHeader);
-            w.Write(RootId);
-            w.Write(-1);
-            w.Write(1);
-            w.Write(0);
-
-            int libraryId = _nextId++;
-            w.Write(NrbfRecordType.BinaryLibrary);
-            w.Write(libraryId);
-            w.Write(root.LibraryName);
-
-            WriteClass(root, libraryId);
+            WriteDescription(w, root.LibraryName, root.ClassName, root.Members);
+            foreach (NrbfMember m in root.Members) WriteValue(m);
             while (_pending.Count > 0)
             {
                 (int id, object value) = _pending.Dequeue();
@@ -64,29 +112,6 @@ public static class NrbfWriter
                 }
             }
             w.Write(NrbfRecordType.MessageEnd);
-        }
-
-        private void WriteClass(NrbfClass root, int libraryId)
-        {
-            IReadOnlyList<NrbfMember> members = root.Members;
-            w.Write(NrbfRecordType.ClassWithMembersAndTypes);
-            w.Write(RootId);
-            w.Write(root.ClassName);
-            w.Write(members.Count);
-            foreach (NrbfMember m in members) w.Write(m.Name);
-            foreach (NrbfMember m in members) w.Write(BinaryTypeOf(m.Kind));
-            foreach (NrbfMember m in members)
-            {
-                switch (m.Kind)
-                {
-                    case NrbfValueKind.Int32List: w.Write(NrbfRecordType.Int32ListClass); break;
-                    case NrbfValueKind.StringList: w.Write(NrbfRecordType.StringListClass); break;
-                    case NrbfValueKind.String or NrbfValueKind.Null: break;
-                    default: w.Write(PrimitiveTypeOf(m.Kind)); break;
-                }
-            }
-            w.Write(libraryId);
-            foreach (NrbfMember m in members) WriteValue(m);
         }
 
         private void WriteValue(NrbfMember m)
@@ -193,30 +218,6 @@ public static class NrbfWriter
             w.Write(id);
             _pending.Enqueue((id, target));
         }
-
-        private static byte BinaryTypeOf(NrbfValueKind kind) => kind switch
-        {
-            NrbfValueKind.String => NrbfRecordType.BinaryTypeString,
-            NrbfValueKind.Null => NrbfRecordType.BinaryTypeObject,
-            NrbfValueKind.Int32List or NrbfValueKind.StringList => NrbfRecordType.BinaryTypeSystemClass,
-            _ => NrbfRecordType.BinaryTypePrimitive,
-        };
-
-        private static byte PrimitiveTypeOf(NrbfValueKind kind) => kind switch
-        {
-            NrbfValueKind.Boolean => NrbfRecordType.PrimitiveBoolean,
-            NrbfValueKind.Byte => NrbfRecordType.PrimitiveByte,
-            NrbfValueKind.SByte => NrbfRecordType.PrimitiveSByte,
-            NrbfValueKind.Int16 => NrbfRecordType.PrimitiveInt16,
-            NrbfValueKind.UInt16 => NrbfRecordType.PrimitiveUInt16,
-            NrbfValueKind.Int32 => NrbfRecordType.PrimitiveInt32,
-            NrbfValueKind.UInt32 => NrbfRecordType.PrimitiveUInt32,
-            NrbfValueKind.Int64 => NrbfRecordType.PrimitiveInt64,
-            NrbfValueKind.UInt64 => NrbfRecordType.PrimitiveUInt64,
-            NrbfValueKind.Single => NrbfRecordType.PrimitiveSingle,
-            NrbfValueKind.Double => NrbfRecordType.PrimitiveDouble,
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a primitive kind"),
-        };
     }
 
     // Markers for a list's backing array, so the queue can tell it from the list itself.

@@ -1,3 +1,4 @@
+using Shellfall.Game.Tests.系统;
 using System.Text;
 
 namespace Shellfall.Game.Tests.存档;
@@ -132,4 +133,59 @@ public class 存档编码Tests
         Assert.Empty(读.已通关关卡数);
         Assert.Equal(5, 读.体力);
     }
+
+    public static TheoryData<string, 存档数据结构> 记录们 => new()
+    {
+        { "a fresh install", 新游戏存档() },
+        { "progress", new 存档数据结构
+            {
+                体力 = 3, 体力恢复时间 = 4_999_999_999, 子弹数 = 250, 已解锁关卡数 = [1, 2, 3, 30], 已通关关卡数 = ["关卡_1", "关卡_2"],
+                钥匙数 = 7, 金币数 = 123456, 无限体力剩余时间 = 6_000_000_000, 结束时间 = DateTime.MaxValue.Ticks, 背景音乐音量 = 0.25f,
+                音效音量 = float.NaN, 无尽模式分数 = 999, 无尽模式分数过期时间 = -42, 版本号 = 12, 子弹在线每级减少时间等级 = 3,
+                子弹离线减少时间等级 = 5, 子弹最大数量等级 = 2,
+            } },
+        { "every level, in lists with room to spare", new 存档数据结构
+            {
+                已解锁关卡数 = new List<int>(64) { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36 },
+                已通关关卡数 = new List<string>(300) { "关卡_1", "关卡_2", "无尽关卡" },
+            } },
+        { "empty lists of no capacity", new 存档数据结构 { 已解锁关卡数 = new List<int>(0), 已通关关卡数 = new List<string>(0) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(记录们))]
+    public void The_direct_writer_writes_the_bytes_of_the_general_one(string why, 存档数据结构 记录)
+    {
+        Assert.True(NrbfWriter.Write(存档编码.转为Nrbf(记录)).AsSpan().SequenceEqual(存档编码.编码(记录)), why);
+    }
+
+    [Theory]
+    [MemberData(nameof(记录们))]
+    public void The_direct_reader_and_the_general_decoder_read_the_game_s_records_alike(string why, 存档数据结构 记录)
+    {
+        byte[] 字节 = 存档编码.编码(记录);
+        Assert.Equal(转储(NrbfReader.ReadGeneral(字节)), 转储(NrbfReader.Read(字节)));
+        Assert.Equivalent(存档编码.从Nrbf读取(NrbfReader.ReadGeneral(字节)), 存档编码.解码(字节), strict: true);
+        Assert.NotEmpty(why);
+    }
+
+    [Fact]
+    public void A_save_from_a_real_game_reads_the_same_both_ways()
+    {
+        using var 环境 = new 临时游戏 { 搭建 = 系统场景.标准 };
+        环境.启动();
+        系统场景.系统.已通关关卡数.Add("关卡_1");
+        系统场景.系统.保存存档();
+        byte[] 字节 = File.ReadAllBytes(环境.存档路径());
+        Assert.Equal(转储(NrbfReader.ReadGeneral(字节)), 转储(NrbfReader.Read(字节)));
+    }
+
+    private static string 转储(NrbfClass c) => string.Join("|", c.Members.Select(m => m.Name + ":" + m.Kind + "=" + m.Value switch
+    {
+        null => "null",
+        float f => BitConverter.SingleToInt32Bits(f).ToString(),
+        NrbfList<int> l => $"[{string.Join(",", l.Items)}]/{l.Capacity}/{l.Version}",
+        NrbfList<string?> l => $"[{string.Join(",", l.Items)}]/{l.Capacity}/{l.Version}",
+        var x => Convert.ToString(x, System.Globalization.CultureInfo.InvariantCulture),
+    })) + "|" + c.LibraryName + "|" + c.ClassName;
 }

@@ -8,7 +8,34 @@ public static class 存档编码
     // Readers ignore the library name; ours names this assembly in the display form BinaryFormatter uses.
     public static readonly string 库名 = typeof(存档数据结构).Assembly.GetName().Name + ", Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    public static byte[] 编码(存档数据结构 记录) => NrbfWriter.Write(转为Nrbf(记录));
+    // a save is written from one thread at a time per runtime; each thread keeps its own writer and buffer
+    [ThreadStatic] private static NrbfRecordWriter? _写入器;
+
+    /// <summary>The same bytes as writing <see cref="转为Nrbf"/>, written straight from the record.</summary>
+    public static byte[] 编码(存档数据结构 记录)
+    {
+        ArgumentNullException.ThrowIfNull(记录);
+        NrbfRecordWriter w = _写入器 ??= new NrbfRecordWriter(库名, 类名, 转为Nrbf(new 存档数据结构()).Members);
+        return w.Begin()
+            .Int32(记录.体力)
+            .Int64(记录.体力恢复时间)
+            .Int32(记录.子弹数)
+            .Int32List(记录.已解锁关卡数, 记录.已解锁关卡数?.Count ?? 0)
+            .StringList(记录.已通关关卡数, 记录.已通关关卡数?.Count ?? 0)
+            .Int32(记录.钥匙数)
+            .Int32(记录.金币数)
+            .Int64(记录.无限体力剩余时间)
+            .Int64(记录.结束时间)
+            .Single(记录.背景音乐音量)
+            .Single(记录.音效音量)
+            .Int32(记录.无尽模式分数)
+            .Int64(记录.无尽模式分数过期时间)
+            .Int32(记录.版本号)
+            .Int32(记录.子弹在线每级减少时间等级)
+            .Int32(记录.子弹离线减少时间等级)
+            .Int32(记录.子弹最大数量等级)
+            .ToArray();
+    }
 
     /// <summary>Decodes a whole record or nothing; bad bytes raise <see cref="NrbfFormatException"/>.</summary>
     public static 存档数据结构 解码(byte[] 字节) => 从Nrbf读取(NrbfReader.Read(字节));
