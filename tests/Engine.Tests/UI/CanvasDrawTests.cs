@@ -100,6 +100,33 @@ public class CanvasDrawTests
     }
 
     [Fact]
+    public void An_outlined_text_draws_eight_rings_under_all_its_glyphs_and_fades_them_with_its_colour()
+    {
+        using var ui = new UiScene();
+        var label = ui.Add<Label>("damage", Centre, new Vector2(200, 40));
+        label.Font = new Font("test", TestFont.Bytes());
+        label.FontSize = 10;
+        label.Text = "ab";
+        label.Color = new Color(1, 1, 0, 0.5f);
+        label.OutlineWidth = 2;
+        label.OutlineColor = Color.Black;
+
+        List<DrawCommand> glyphs = Draw(ui).FindAll(d => d.Kind == DrawKind.Glyph);
+
+        Assert.Equal(18, glyphs.Count);
+        List<DrawCommand> rings = glyphs.GetRange(0, 16), fill = glyphs.GetRange(16, 2);
+        Assert.Equal("ab", string.Concat(fill.ConvertAll(g => (char)g.Codepoint)));
+        Assert.All(rings, g => Assert.Equal(new Color(0, 0, 0, 0.5f), g.Color));
+        // each ring copy sits the outline's width (or its diagonal share) off the letter
+        foreach (DrawCommand g in rings)
+        {
+            DrawCommand letter = fill.Find(f => f.Codepoint == g.Codepoint);
+            float off = MathF.Sqrt((g.X - letter.X) * (g.X - letter.X) + (g.Y - letter.Y) * (g.Y - letter.Y));
+            Assert.InRange(off, 1.9f, 2.1f);
+        }
+    }
+
+    [Fact]
     public void Drawing_and_pointing_at_an_unchanged_canvas_allocates_nothing()
     {
         using var ui = new UiScene();

@@ -65,58 +65,59 @@ public static class 棋盘模板
         float 缩放 = 尺寸 / MathF.Max(帧们[0].Size.X, 0.01f);
         go.Transform.LocalScale = new Vector3(缩放, 缩放, 1);
 
-        var 片段 = new AnimationClip(名字).SetSpriteFrames("", 帧率, 帧们);
-        片段.AddEvent(片段.Length, nameof(可对象池.放入对象池));
-        go.AddComponent<Animator>().Controller = 单状态(名字, 片段);
+        播完回池(go, new AnimationClip(名字).SetSpriteFrames("", 帧率, 帧们));
         return go;
     }
 
     private static GameObject 造伤害数字()
     {
-        var go = new GameObject("伤害数字");
-        var 脚本 = go.AddComponent<伤害数字脚本>();
-        脚本.对象池Key = "伤害数字";
-        var 升起 = new GameObject("升起");
-        升起.Transform.SetParent(go.Transform, false);
         // big, with a dark ring: it must read on green, grey, red and blue zombies and on the sky
-        Text 文本 = 世界标签.创建(升起.Transform, "伤害数字文本", 76, new Vector2(320, 110), Vector2.Zero);
-        文本.Color = new Color(1, 0.92f, 0.3f);
-        文本.OutlineWidth = 4.5f;
-        文本.OutlineColor = new Color(0.2f, 0.08f, 0.04f);
+        (GameObject go, 伤害数字脚本 脚本, Text 文本) = 升起数字<伤害数字脚本>("伤害数字", 76, new Vector2(320, 110),
+            new Color(1, 0.92f, 0.3f), new Color(0.2f, 0.08f, 0.04f));
         脚本.伤害数字文本 = 文本;
-
         var 片段 = new AnimationClip("伤害数字")
             .SetCurve("升起", AnimatedProperty.PositionY, new Keyframe(0, 0), new Keyframe(0.15f, 0.35f), new Keyframe(0.7f, 0.9f))
             .SetCurve("升起", AnimatedProperty.ScaleX, new Keyframe(0, 0.5f), new Keyframe(0.1f, 1.35f), new Keyframe(0.25f, 1), new Keyframe(0.7f, 0.85f))
             .SetCurve("升起", AnimatedProperty.ScaleY, new Keyframe(0, 0.5f), new Keyframe(0.1f, 1.35f), new Keyframe(0.25f, 1), new Keyframe(0.7f, 0.85f));
-        片段.AddEvent(片段.Length, nameof(可对象池.放入对象池));
-        go.AddComponent<Animator>().Controller = 单状态("伤害数字", 片段);
+        播完回池(go, 片段);
         return go;
     }
 
     /// <summary>The "+N" of a multiplier bar: pops up large, settles, rises a little and fades.</summary>
     private static GameObject 造克隆数字()
     {
-        var go = new GameObject("克隆数字");
-        var 脚本 = go.AddComponent<克隆数字脚本>();
-        脚本.对象池Key = "克隆数字";
-        var 升起 = new GameObject("升起");
-        升起.Transform.SetParent(go.Transform, false);
-        Text 文本 = 世界标签.创建(升起.Transform, "克隆数字文本", 88, new Vector2(300, 120), Vector2.Zero);
-        文本.Color = Color.White;
-        文本.OutlineWidth = 4.5f;
-        文本.OutlineColor = new Color(0, 0.36f, 0.46f);
+        (GameObject go, 克隆数字脚本 脚本, Text 文本) = 升起数字<克隆数字脚本>("克隆数字", 88, new Vector2(300, 120), Color.White, new Color(0, 0.36f, 0.46f));
         脚本.克隆数字文本 = 文本;
-
         const string 字 = "升起/Canvas/克隆数字文本";
         var 片段 = new AnimationClip("克隆数字")
             .SetCurve("升起", AnimatedProperty.PositionY, new Keyframe(0, 0), new Keyframe(0.12f, 0.25f), new Keyframe(0.75f, 0.7f))
             .SetCurve("升起", AnimatedProperty.ScaleX, new Keyframe(0, 0.4f), new Keyframe(0.09f, 1.4f), new Keyframe(0.22f, 1), new Keyframe(0.75f, 0.95f))
             .SetCurve("升起", AnimatedProperty.ScaleY, new Keyframe(0, 0.4f), new Keyframe(0.09f, 1.4f), new Keyframe(0.22f, 1), new Keyframe(0.75f, 0.95f))
             .SetCurve(字, AnimatedProperty.ColorA, new Keyframe(0, 1), new Keyframe(0.5f, 1), new Keyframe(0.75f, 0));
-        片段.AddEvent(片段.Length, nameof(可对象池.放入对象池));
-        go.AddComponent<Animator>().Controller = 单状态("克隆数字", 片段);
+        播完回池(go, 片段);
         return go;
+    }
+
+    /// <summary>A pooled outlined number on a world label, under a child "升起" that its animation lifts and scales.</summary>
+    private static (GameObject, T, Text) 升起数字<T>(string 名字, float 字号, Vector2 尺寸, Color 颜色, Color 描边色) where T : 可对象池, new()
+    {
+        var go = new GameObject(名字);
+        var 脚本 = go.AddComponent<T>();
+        脚本.对象池Key = 名字;
+        var 升起 = new GameObject("升起");
+        升起.Transform.SetParent(go.Transform, false);
+        Text 文本 = 世界标签.创建(升起.Transform, 名字 + "文本", 字号, 尺寸, Vector2.Zero);
+        文本.Color = 颜色;
+        文本.OutlineWidth = 4.5f;
+        文本.OutlineColor = 描边色;
+        return (go, 脚本, 文本);
+    }
+
+    /// <summary>Plays the clip once on the object; its last event sends the object back to the pool.</summary>
+    private static void 播完回池(GameObject go, AnimationClip 片段)
+    {
+        片段.AddEvent(片段.Length, nameof(可对象池.放入对象池));
+        go.AddComponent<Animator>().Controller = 单状态(go.Name, 片段);
     }
 
     private static GameObject 造提示文本()
@@ -132,8 +133,7 @@ public static class 棋盘模板
             .SetCurve("提示文本", AnimatedProperty.PositionY, new Keyframe(0, 260), new Keyframe(0.2f, 320), new Keyframe(1.4f, 460))
             .SetCurve("提示文本", AnimatedProperty.ScaleX, new Keyframe(0, 0.6f), new Keyframe(0.12f, 1.15f), new Keyframe(0.25f, 1), new Keyframe(1.4f, 1))
             .SetCurve("提示文本", AnimatedProperty.ScaleY, new Keyframe(0, 0.6f), new Keyframe(0.12f, 1.15f), new Keyframe(0.25f, 1), new Keyframe(1.4f, 1));
-        片段.AddEvent(片段.Length, nameof(可对象池.放入对象池));
-        go.AddComponent<Animator>().Controller = 单状态("提示文本", 片段);
+        播完回池(go, 片段);
         return go;
     }
 
