@@ -13,22 +13,33 @@ internal static partial class DisplayCheck
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    public static string? Problem()
+    /// <summary>
+    /// Why no window can open, or null. On success the probe's connection stays open in <paramref name="keepAlive"/>
+    /// until <see cref="Release"/>: an X server started without -noreset (xvfb-run's) resets when its last client
+    /// leaves, and a window opened during that reset fails and takes the process with it.
+    /// </summary>
+    public static string? Problem(out IntPtr keepAlive)
     {
+        keepAlive = IntPtr.Zero;
         if (!OperatingSystem.IsLinux()) return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "No display: the window needs an X display. Run it under xvfb-run (xvfb-run -a dotnet run --project src/Shellfall), or use --headless.";
         try
         {
-            IntPtr d = XOpenDisplay(display);
-            if (d == IntPtr.Zero) return $"The display '{display}' cannot be opened. Start an X server or run under xvfb-run, or use --headless.";
-            XCloseDisplay(d);
+            keepAlive = XOpenDisplay(display);
+            if (keepAlive == IntPtr.Zero) return $"The display '{display}' cannot be opened. Start an X server or run under xvfb-run, or use --headless.";
         }
         catch (DllNotFoundException)
         {
             return "libX11 is not installed, so no window can open. Install the X libraries (libx11-6) or use --headless.";
         }
         return null;
+    }
+
+    /// <summary>Closes the probe's connection once the window holds one of its own.</summary>
+    public static void Release(IntPtr keepAlive)
+    {
+        if (keepAlive != IntPtr.Zero) XCloseDisplay(keepAlive);
     }
 }

@@ -35,14 +35,21 @@ public sealed class RaylibBackend : IBackend
     /// </param>
     public RaylibBackend(string title = "Shellfall", int width = 540, int height = 960, bool hidden = false, bool fullscreen = false, bool msaa = false)
     {
-        string? problem = DisplayCheck.Problem();
+        string? problem = DisplayCheck.Problem(out IntPtr keepAlive);
         if (problem is not null) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            DisplayCheck.Release(keepAlive);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL context).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
