@@ -21,11 +21,11 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     /// <summary>The remembered window, or the defaults (with one warning when the file or its section cannot be used).</summary>
     public static WindowSettings Load(string path)
     {
-        if (!File.Exists(path)) return Default;
+        if (BoundedFile.KindOf(path, out _) == BoundedFile.Kind.Missing) return Default;
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path), documentOptions: ReadOptions);
+            root = JsonNode.Parse(ReadText(path), documentOptions: ReadOptions);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -43,6 +43,9 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         Debug.LogWarning($"设置文件 {path} 的 \"{SectionName}\" {fault}, 窗口用默认大小");
         return Default;
     }
+
+    // the settings file is the player's to edit: a device, pipe or huge file in its place is refused, not read
+    private static string ReadText(string path) => BoundedFile.ReadAllText(path, Shellfall.Game.桌面广告设置.最大字节数);
 
     private static string? Read(JsonNode? section, out WindowSettings read)
     {
@@ -76,9 +79,9 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         JsonObject file;
         try
         {
-            if (File.Exists(path))
+            if (BoundedFile.KindOf(path, out _) != BoundedFile.Kind.Missing)
             {
-                if (JsonNode.Parse(File.ReadAllText(path), documentOptions: ReadOptions) is not JsonObject existing)
+                if (JsonNode.Parse(ReadText(path), documentOptions: ReadOptions) is not JsonObject existing)
                 {
                     Debug.LogWarning($"设置文件 {path} 不是一个 JSON 对象, 窗口大小没有保存");
                     return;
@@ -93,7 +96,7 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
             return;
         }
         file[SectionName] = new JsonObject { ["宽"] = Width, ["高"] = Height, ["全屏"] = Fullscreen };
-        string temp = path + ".tmp";
+        string temp = path + "." + Environment.ProcessId + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
