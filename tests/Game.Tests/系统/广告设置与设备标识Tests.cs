@@ -56,15 +56,27 @@ public sealed class 广告设置与设备标识Tests : IDisposable
     [InlineData("""[1, 2]""", "不是一个 JSON 对象")]
     [InlineData("""{ "广告": "1234567" }""", "不是一个 JSON 对象")]
     [InlineData("""{ "广告": { "媒体Id": true } }""", "应是文字")]
-    public void A_broken_file_or_value_is_logged_and_the_earlier_values_stay(string 内容, string 错误)
+    [InlineData("far too large", "more than the 65536 allowed")]
+    [InlineData("/dev/zero", "not a regular file")]
+    public void A_broken_file_or_value_is_one_warning_and_the_earlier_values_stay(string 内容, string 错误)
     {
         string 默认 = 文件("默认.json", """{ "广告": { "媒体Id": "1234567" } }""");
-        string 坏的 = 文件("坏的.json", 内容);
+        string 坏的 = Path.Combine(_文件夹, "坏的.json");
+        if (内容 == "/dev/zero")
+        {
+            if (!File.Exists("/dev/zero")) return;
+            File.CreateSymbolicLink(坏的, "/dev/zero");
+        }
+        else if (内容 == "far too large") 文件("坏的.json", "{ \"广告\": { \"媒体Id\": \"" + new string('7', 300_000) + "\" } }");
+        else 文件("坏的.json", 内容);
 
         桌面广告设置 设置 = 桌面广告设置.读取(默认, 坏的);
 
         Assert.Equal("1234567", 设置.媒体Id);
-        Assert.True(_日志.有(LogType.Error, 错误));
+        var 条目 = Assert.Single(_日志.条目);
+        Assert.Equal(LogType.Warning, 条目.Type);
+        Assert.Contains(错误, 条目.Text);
+        Assert.True(条目.Text.Length < 1000, "the warning echoes the file");
     }
 
     [Theory]

@@ -47,13 +47,13 @@ public sealed class 桌面广告设置
             using JsonDocument 文档 = JsonDocument.Parse(BoundedFile.ReadAllText(路径, 最大字节数), 解析选项);
             if (文档.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Debug.LogError($"设置文件 {路径} 不是一个 JSON 对象, 已忽略");
+                Debug.LogWarning($"设置文件 {路径} 不是一个 JSON 对象, 已忽略");
                 return;
             }
             if (!文档.RootElement.TryGetProperty(节名, out JsonElement 节)) return;
             if (节.ValueKind != JsonValueKind.Object)
             {
-                Debug.LogError($"设置文件 {路径} 的 \"{节名}\" 不是一个 JSON 对象, 已忽略");
+                Debug.LogWarning($"设置文件 {路径} 的 \"{节名}\" 不是一个 JSON 对象, 已忽略");
                 return;
             }
             媒体Id = 取值(节, nameof(媒体Id), 媒体Id, 路径);
@@ -64,7 +64,7 @@ public sealed class 桌面广告设置
         }
         catch (JsonException e)
         {
-            Debug.LogError($"设置文件 {路径} 无法解析, 已忽略: {e.Message}");
+            Debug.LogWarning($"设置文件 {路径} 无法解析, 已忽略: {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -83,7 +83,7 @@ public sealed class 桌面广告设置
             case JsonValueKind.Number:
                 return 值.GetRawText();
             default:
-                Debug.LogError($"设置文件 {路径} 的 \"{节名}.{名字}\" 应是文字, 已忽略");
+                Debug.LogWarning($"设置文件 {路径} 的 \"{节名}.{名字}\" 应是文字, 已忽略");
                 return 原值;
         }
     }
