@@ -167,5 +167,10 @@ public sealed class 启动顺序Tests : IDisposable
 
         Assert.True(_环境.日志.有(LogType.Error, "保存存档失败"));
         Assert.Equal(0, _环境.条数("保存成功!"));
+        // the menu says so until a save goes through again
+        Assert.StartsWith("保存存档失败", 系统场景.系统.存档提示);
+        Directory.Delete(存档文件.临时路径(_环境.数据文件夹));
+        系统场景.系统.保存存档();
+        Assert.Null(系统场景.系统.存档提示);
     }
 }

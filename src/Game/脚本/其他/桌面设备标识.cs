@@ -29,6 +29,11 @@ public static class 桌面设备标识
                 Debug.LogWarning($"设备标识文件 {路径} 内容无效, 已重新生成");
             }
         }
+        catch (FileTooLargeException)
+        {
+            // a regular file far too large to be an id is no id either: replaced like one with bad content
+            Debug.LogWarning($"设备标识文件 {路径} 内容无效, 已重新生成");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // a folder, a device or a huge file in its place: leave it and do not try to write over it

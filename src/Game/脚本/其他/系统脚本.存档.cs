@@ -13,9 +13,9 @@ public partial class 系统脚本
             Debug.LogWarning("存档还没有读取, 不能保存: 否则会用初始值覆盖存档");
             return;
         }
-        if (存档提示 is not null)
+        if (不能保存原因 is not null)
         {
-            if (!已报告不保存) Debug.LogWarning("跳过保存: " + 存档提示);
+            if (!已报告不保存) Debug.LogWarning("跳过保存: " + 不能保存原因);
             已报告不保存 = true;
             return;
         }
@@ -38,10 +38,13 @@ public partial class 系统脚本
         try
         {
             存档文件.写入(Application.PersistentDataPath, 保存的字节);
+            保存失败原因 = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or SecurityException)
         {
             Debug.LogError($"保存存档失败: {e.Message}");
+            // shown on the menu until a save goes through: the progress since the last good save is not on disk
+            保存失败原因 = $"保存存档失败: {e.Message}";
         }
     }
 
@@ -50,7 +53,7 @@ public partial class 系统脚本
     {
         存档文件.读取结果 结果 = 存档文件.读取(Application.PersistentDataPath);
         if (结果.字节 is { } 字节) 存档数据初始化(字节);
-        存档提示 = 结果.可以保存 ? 不保存原因 : 结果.提示;
+        不能保存原因 = 结果.可以保存 ? 不保存原因 : 结果.提示;
         已读取存档 = true;
     }
 
@@ -58,7 +61,10 @@ public partial class 系统脚本
     /// Why this run saves nothing, shown on the main menu; null while saving works. Set when a save is there that
     /// could not be read (it must not be overwritten), or by the start-up when the data folder cannot be used.
     /// </summary>
-    public string? 存档提示 { get; private set; }
+    public string? 存档提示 => 不能保存原因 ?? 保存失败原因;
+
+    [NonSerialized] private string? 不能保存原因;
+    [NonSerialized] private string? 保存失败原因;
 
     // a reason given before the save is read (the command line's), which reading the save does not lift
     private static readonly RuntimeLocal<string?> 不保存原因槽 = new();
@@ -75,7 +81,7 @@ public partial class 系统脚本
     public static void 禁止保存(string 原因)
     {
         不保存原因 = 原因;
-        if (Instance) Instance!.存档提示 = 原因;
+        if (Instance) Instance!.不能保存原因 = 原因;
     }
 
     /// <summary>Decodes a save and applies it with the offline catch-up; bytes that do not decode change nothing.</summary>
