@@ -35,7 +35,10 @@ internal static class 主界面构建
 
         // empty and hidden unless this run cannot save; the panel fills it
         Text 存档提示 = 界面工厂.文本(主界面UI面板.存档提示框名, 面板, "", 38, new Vector2(1000, 150), new Vector2(0, 100),
-            new Color(1f, 0.35f, 0.3f, 1f), 锚点: new Vector2(0.5f, 0f));
+            new Color(1f, 0.9f, 0.3f, 1f), 锚点: new Vector2(0.5f, 0f));
+        // over the hill and the zombies it must read at a glance
+        存档提示.OutlineWidth = 3;
+        存档提示.OutlineColor = new Color(0.25f, 0.05f, 0.05f, 1f);
         存档提示.RaycastTarget = false;
         存档提示.GameObject.SetActive(false);
 
