@@ -25,6 +25,9 @@ byte[] seed = 存档编码.编码(new 存档数据结构 { 金币数 = coins, �
 存档文件.写入(folder, seed);
 
 var random = new System.Random(kills);
+// the log lines tell where a kill landed; builds without --verbose print them anyway
+bool verbose = true;
+if (Run(null).Contains("--verbose")) verbose = false;
 // How long one run takes, to spread the kills over its start, recovery and save.
 Run(null);
 var clock = Stopwatch.StartNew();
@@ -96,7 +99,7 @@ bool Good(string path)
 // delay when one is given. Returns what it printed.
 string Run(TimeSpan? killAfter)
 {
-    var start = new ProcessStartInfo(game, ["--headless", "--frames", "2", "--data-dir", folder])
+    var start = new ProcessStartInfo(game, verbose ? ["--headless", "--frames", "2", "--data-dir", folder, "--verbose"] : ["--headless", "--frames", "2", "--data-dir", folder])
     {
         RedirectStandardOutput = true,
         RedirectStandardError = true,
