@@ -58,7 +58,7 @@ public class 桌面操作测试
     }
 
     [Fact]
-    public void 方向键和滚轮翻选关页_一圈滚轮只翻一页()
+    public void 方向键_手柄十字键和肩键_滚轮翻选关页_一圈滚轮只翻一页()
     {
         using var 环境 = new 菜单测试环境().启动();
         环境.点击("开始按钮");
@@ -69,6 +69,15 @@ public class 桌面操作测试
         环境.按键(KeyCode.LeftArrow);
         环境.按键(KeyCode.LeftArrow);
         Assert.Equal(0, 列表.当前显示页数);
+        foreach (GamepadButton 键 in (GamepadButton[])[GamepadButton.DpadRight, GamepadButton.RightShoulder, GamepadButton.LeftShoulder])
+        {
+            环境.Runtime.Headless!.PressGamepadButton(键);
+            环境.Runtime.RunFrame();
+            环境.Runtime.Headless.ReleaseGamepadButton(键);
+            环境.Runtime.RunFrame();
+        }
+        Assert.Equal(1, 列表.当前显示页数);
+        环境.按键(KeyCode.LeftArrow);
 
         for (int i = 0; i < 3; i++)
         {

@@ -1,10 +1,11 @@
 namespace Shellfall.Game;
 
 /// <summary>
-/// Keyboard and mouse habits of the desktop build, for the menus and the levels alike (it lives on the object that
-/// survives scene loads): Esc closes the topmost menu box or pauses and resumes a level, the wheel and the arrow
-/// keys turn the level-select pages, F11 toggles fullscreen; Enter (a gamepad's A) presses the one obvious button
-/// of the box in front, a gamepad's start pauses and resumes a level.
+/// Keyboard, mouse and gamepad habits of the desktop build, for the menus and the levels alike (it lives on the
+/// object that survives scene loads): Esc (a gamepad's B or back) closes the topmost menu box or pauses and resumes
+/// a level, a gamepad's start pauses and resumes a level, Enter (a gamepad's A) presses the one obvious button of
+/// the box in front, the wheel, the arrow keys and a gamepad's d-pad or shoulders turn the level-select pages, F11
+/// toggles fullscreen.
 /// </summary>
 public class 桌面操作 : Behaviour
 {
@@ -95,8 +96,8 @@ public class 桌面操作 : Behaviour
 
     private int 翻页方向()
     {
-        if (Input.GetKeyDown(KeyCode.RightArrow)) return 1;
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) return -1;
+        if (Input.GetKeyDown(KeyCode.RightArrow) || 桌面输入.手柄翻页() > 0) return 1;
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || 桌面输入.手柄翻页() < 0) return -1;
         Vector2 滚轮 = Input.MouseScrollDelta;
         float 量 = MathF.Abs(滚轮.X) > MathF.Abs(滚轮.Y) ? 滚轮.X : -滚轮.Y;
         if (量 == 0 || Time.UnscaledTime - _上次滚轮翻页 < 滚轮翻页间隔) return 0;

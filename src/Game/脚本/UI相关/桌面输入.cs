@@ -19,4 +19,12 @@ public static class 桌面输入
     /// <summary>Esc or a gamepad's B or back: closes the box in front, or pauses and resumes a level.</summary>
     public static bool 返回() =>
         Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.B) || Input.GetGamepadButtonDown(GamepadButton.Back);
+
+    /// <summary>A gamepad's page turn this frame: d-pad or shoulder, 1 to the right, −1 to the left, else 0.</summary>
+    public static int 手柄翻页()
+    {
+        if (Input.GetGamepadButtonDown(GamepadButton.DpadRight) || Input.GetGamepadButtonDown(GamepadButton.RightShoulder)) return 1;
+        if (Input.GetGamepadButtonDown(GamepadButton.DpadLeft) || Input.GetGamepadButtonDown(GamepadButton.LeftShoulder)) return -1;
+        return 0;
+    }
 }
