@@ -1,15 +1,15 @@
 namespace Shellfall.Game;
 
 /// <summary>
-/// The strongest built-in player. It splits the cup's travel into lanes and scores each lane as the rounds a
-/// release there brings the soldier, and plays the best lane:
-/// - a prior from reading the board (<see cref="棋盘轨迹"/>): multiplier bars crossed, destroy bars, crates and
-///   black holes in the way, pickups knocked loose;
+/// The strongest built-in player. It splits the cup's travel into lanes, scores each lane and plays the best:
+/// - a prior from reading the board (<see cref="棋盘轨迹"/>): multiplier bars crossed, black holes that hold the
+///   bullets on the way, destroy bars and crates that end the path, pickups knocked loose;
 /// - corrected by what it sees: every release's id is followed to the rounds the soldier collects from it, and a
 ///   lane's recent releases (older ones count less, so it adapts as bars vanish and blocks fall) replace the prior;
-/// - plus what a release there is worth later: freeing a hanging pickup (a gun or attack power early, a medkit when
-///   hurt), filling a crate or a black hole that hands out an item, or wearing down a counted destroy bar that
-///   blocks a better lane;
+/// - rounds weighed by need: fully while the soldier has little to fire, far less once he has a store;
+/// - plus what a release there is worth later — freeing a hanging pickup (attack power and speed by what they add
+///   to his fire, a gun, a medkit when hurt), a share of a black hole's item, wearing down a counted destroy bar
+///   that hides a better path — counted in full only with rounds to spare;
 /// - plus a small curiosity bonus for lanes it has tried little, so a wrong prior is found out.
 /// </summary>
 public sealed class 最佳策略 : 试玩策略
@@ -24,6 +24,11 @@ public sealed class 最佳策略 : 试玩策略
     /// <summary>How many releases the prior is worth against observations.</summary>
     private const float 先验份量 = 1.5f;
     private const float 好奇 = 0.8f;
+    /// <summary>The share of what pays later that still counts when the soldier has nothing to fire.</summary>
+    private const float 投资底 = 0.2f;
+    /// <summary>Rounds count fully below this many shots in store and ever less above.</summary>
+    private const float 储备发数 = 20f;
+    private const float 弹药底 = 0.15f;
 
     private sealed class 放出
     {
@@ -47,6 +52,7 @@ public sealed class 最佳策略 : 试玩策略
     private float 下次读盘 = float.NegativeInfinity;
     private float 下次决定 = float.NegativeInfinity;
     private float 目标 = float.NaN;
+    private float 最好估计;
 
     public override string 名字 => 名;
 
@@ -121,6 +127,8 @@ public sealed class 最佳策略 : 试玩策略
             先验[i] = 即时价值(结果们[i]);
             最好 = MathF.Max(最好, 先验[i]);
         }
+        // what the best lane is seen to bring, once there is something seen; the reading's best before
+        if (最好估计 > 0) 最好 = 最好估计;
         int 剩余 = 剩余放出();
         for (int i = 0; i < 道数; i++) 投资[i] = 以后价值(结果们[i], 道中心(i), 最好, 剩余);
         找道具(结果们, 秒数);
@@ -152,11 +160,10 @@ public sealed class 最佳策略 : 试玩策略
     }
 
     /// <summary>Rounds a release brings soon: delivered ones in full, those held in a crate or hole later, so a little less.</summary>
-    private static float 即时价值(棋盘轨迹.结果 r) => r.终点 switch
+    private static float 即时价值(棋盘轨迹.结果 r) => (r.洞 ? 0.7f : 1) * r.终点 switch
     {
         棋盘轨迹.终点.送达 => r.回合,
         棋盘轨迹.终点.入块 => r.回合 * 0.8f,
-        棋盘轨迹.终点.入洞 => r.回合 * 0.7f,
         棋盘轨迹.终点.卡住 => r.回合 * 0.15f,
         _ => 0,
     };
@@ -166,7 +173,7 @@ public sealed class 最佳策略 : 试玩策略
     {
         float 值 = 0;
         if (r.击落道具) 值 += 道具价值(r.击落道具!);
-        if (r.终点 == 棋盘轨迹.终点.入洞 && r.洞 && r.洞!.创建的道具)
+        if (r.洞 && r.洞!.创建的道具)
         {
             int 还差 = Math.Max(1, r.洞.吸引消失个数 - r.洞.范围内的子弹数);
             值 += 道具价值(r.洞.创建的道具!) / 还差;
@@ -224,8 +231,8 @@ public sealed class 最佳策略 : 试玩策略
         玩家小人脚本? 小人 = 局面!.小人;
         if (!小人) return 1;
         int 一发 = 小人!.使用的枪 ? Math.Max(1, 小人.使用的枪!.需要的子弹数) : 1;
-        float 储备 = 小人.储存的子弹 / (一发 * 20f);
-        return MathF.Max(0.15f, 1 / (1 + 储备 * 储备));
+        float 储备 = 小人.储存的子弹 / (一发 * 储备发数);
+        return MathF.Max(弹药底, 1 / (1 + 储备 * 储备));
     }
 
     /// <summary>About how many releases the level still has: the stock, but a level rarely lasts past a few minutes.</summary>
@@ -256,6 +263,7 @@ public sealed class 最佳策略 : 试玩策略
         float 尺度 = 1;
         for (int i = 0; i < 道数; i++) 尺度 = MathF.Max(尺度, 先验[i]);
         float 弹药 = 弹药权重();
+        最好估计 = 0;
         int 最好道 = 0;
         float 最好分 = float.NegativeInfinity;
         for (int i = 0; i < 道数; i++)
@@ -275,7 +283,9 @@ public sealed class 最佳策略 : 试玩策略
                 试 += 0.5f * (待定[i + 1] + 观察数[i + 1]);
             }
             float 估计 = (先验[i] * 先验份量 + 和) / (先验份量 + 数);
-            float 分 = 弹药 * (估计 + 好奇 * 尺度 / MathF.Sqrt(1 + 试) * (先验[i] > 0 ? 1 : 0.3f)) + 投资[i];
+            if (数 > 0) 最好估计 = MathF.Max(最好估计, 估计);
+            // what pays later is worth playing only with rounds to spare: a soldier with nothing to fire needs them now
+            float 分 = 弹药 * (估计 + 好奇 * 尺度 / MathF.Sqrt(1 + 试) * (先验[i] > 0 ? 1 : 0.3f)) + 投资[i] * (投资底 + (1 - 投资底) * (1 - 弹药));
             if (分 > 最好分)
             {
                 最好分 = 分;

@@ -3,12 +3,12 @@ namespace Shellfall.Game;
 /// <summary>
 /// A quick reading of the board for the best policy: where a bullet dropped at a given x would go if it fell
 /// straight down, slid off slanted planks and rolled off pegs. It notes the multiplier bars it crosses (each adds
-/// its clones once per release), the destroy bar, crate or black hole that ends it, and the hanging pickups it
-/// knocks loose. The physics is far richer; this is the prior the policy's own observations correct.
+/// its clones once per release), a black hole that holds it on the way, the destroy bar or crate that ends it,
+/// and the hanging pickups it knocks loose. The physics is far richer; this is the prior the policy's own observations correct.
 /// </summary>
 public sealed class 棋盘轨迹
 {
-    public enum 终点 { 送达, 销毁, 入块, 入洞, 卡住 }
+    public enum 终点 { 送达, 销毁, 入块, 卡住 }
 
     public struct 结果
     {
@@ -17,6 +17,7 @@ public sealed class 棋盘轨迹
         public float 回合;
         public 销毁条脚本? 销毁条;
         public 堆叠块脚本? 块;
+        /// <summary>A black hole on the way: it holds the bullets until it fills, so whatever comes after comes later.</summary>
         public 黑洞脚本? 洞;
         public GameObject? 击落道具;
     }
@@ -167,12 +168,12 @@ public sealed class 棋盘轨迹
                     return r;
                 }
             // a bullet passing near the core is swallowed; one grazing the pull's rim mostly falls on past
+            // held there until the hole fills and vanishes, then they fall on from its centre
             foreach ((Vector2 心, float 核, 黑洞脚本 洞) in 洞们)
-                if ((p - 心).Magnitude < 核 + 子弹半径 + 0.3f)
+                if (!r.洞 && (p - 心).Magnitude < 核 + 子弹半径 + 0.3f)
                 {
-                    r.终点 = 终点.入洞;
                     r.洞 = 洞;
-                    return r;
+                    p = new Vector2(心.X, 心.Y - 核 - 子弹半径 - 0.05f);
                 }
             if (!r.击落道具)
                 foreach ((Vector2 心, GameObject 道具) in 道具们)
