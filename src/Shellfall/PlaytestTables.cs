@@ -35,7 +35,7 @@ internal static class PlaytestTables
         return csv.ToString();
     }
 
-    /// <summary>Per level and policy: runs, win rate, median time to win, median damage taken, stalls seen, failed runs.</summary>
+    /// <summary>Per level and policy: runs, win rate, median time to win and played (the endless level is never won), median damage taken, stalls seen, failed runs.</summary>
     public static string SummaryMarkdown(PlaytestPlan plan, IReadOnlyList<PlaytestResult> results, TimeSpan took, int jobs)
     {
         var md = new StringBuilder();
@@ -46,11 +46,11 @@ internal static class PlaytestTables
         int failed = results.Count(r => r.Failed);
         if (failed > 0) md.Append(CultureInfo.InvariantCulture, $" **{failed} runs failed to run** (see runs.csv, column error).");
         md.Append("\n\n");
-        md.Append("| level | policy | runs | win rate | median time to win (s) | median damage taken | runs with stalls | stalls seen | failed |\n");
-        md.Append("|---|---|---|---|---|---|---|---|---|\n");
+        md.Append("| level | policy | runs | win rate | median time to win (s) | median time played (s) | median damage taken | runs with stalls | stalls seen | failed |\n");
+        md.Append("|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (LevelPolicyStats s in Stats(plan, results))
         {
-            md.Append(CultureInfo.InvariantCulture, $"| {s.Scene} | {s.Policy} | {s.Runs} | {Percent(s.WinRate)} | {Number(s.MedianTimeToWin)} | {Number(s.MedianDamage)} | ");
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Scene} | {s.Policy} | {s.Runs} | {Percent(s.WinRate)} | {Number(s.MedianTimeToWin)} | {Number(s.MedianTime)} | {Number(s.MedianDamage)} | ");
             md.Append(CultureInfo.InvariantCulture, $"{s.RunsWithStalls} | {s.StallKinds} | {s.Failed} |\n");
         }
         return md.ToString();
@@ -76,6 +76,7 @@ internal static class PlaytestTables
                     scene, policy, mine.Count,
                     ok.Count == 0 ? null : (double)winTimes.Count / ok.Count,
                     Median(winTimes),
+                    Median(ok.Select(p => (double)p.秒数).ToList()),
                     Median(ok.Select(p => (double)p.受到伤害).ToList()),
                     ok.Count(p => p.卡住.Count > 0),
                     kinds.Count == 0 ? "–" : string.Join(", ", kinds.Select(k => k.Key + " ×" + k.Value)),

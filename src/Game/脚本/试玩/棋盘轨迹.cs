@@ -218,6 +218,14 @@ public sealed class 棋盘轨迹
             Vector2 长 = f.半宽 >= f.半高 ? f.轴 : f.法;
             float 半长 = f.半宽 >= f.半高 ? f.半宽 : f.半高;
             if (长.Y > 0) 长 = -长;
+            if (长.Y < -0.94f)
+            {
+                // an upright board: a bullet on its top end falls off the side it leans to
+                float 边 = p.X >= f.中心.X ? 1 : -1;
+                float 顶 = f.中心.Y + 半长;
+                新位置 = new Vector2(f.中心.X + 边 * (MathF.Min(f.半宽, f.半高) + 子弹半径 + 0.06f), MathF.Min(p.Y, 顶) - 0.02f);
+                return true;
+            }
             if (MathF.Abs(长.Y) < 0.1f)
             {
                 // flat: a shelf, unless the bullet is already at its edge
