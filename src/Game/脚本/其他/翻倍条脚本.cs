@@ -7,9 +7,10 @@ namespace Shellfall.Game;
 public class 翻倍条脚本 : Behaviour
 {
     /// <summary>
-    /// Falling bullets on the board beyond which bars make no clones. Measured with tools/bullet-frame-cost.cs
-    /// (headless, level 1): 750 live bullets cost about 3 ms a frame, 1,000 already 6 ms with 33 ms spikes and
-    /// 1,500 over 10 ms, the whole 90 fps budget; 600 keeps the worst frames well inside it on a loaded machine.
+    /// Falling bullets on the board beyond which bars make no clones. Measured headless on a loaded machine:
+    /// tools/bullet-frame-cost.cs (level 1) gives 3 ms a frame at 750 bullets, 6 ms with 33 ms spikes at 1,000 and
+    /// over 10 ms at 1,500; the stress-scene benchmark (bench frame, 100 zombies) 3.4 ms median and 4.8 ms p95 at
+    /// 600 against 8.7 ms and 15.6 ms at 1,000, past the 11.1 ms of a 90 fps frame. 600 keeps the p95 well inside.
     /// </summary>
     public const int 最大在场子弹数 = 600;
 
