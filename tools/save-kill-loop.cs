@@ -29,11 +29,17 @@ var random = new System.Random(kills);
 bool verbose = true;
 if (Run(null).Contains("--verbose")) verbose = false;
 // How long one run takes, to spread the kills over its start, recovery and save.
-Run(null);
-var clock = Stopwatch.StartNew();
-for (int i = 0; i < 5; i++) Run(null);
-double runMs = clock.Elapsed.TotalMilliseconds / 5;
-Console.WriteLine($"one run takes {runMs:F0} ms; killing {kills} runs at 10-100 % of that");
+// When a run reads its save and when it has quit, so that the kills land between the two: in the reading and
+// recovery, the frames and the save on the way out (the .NET start before them is of no interest).
+double loadMs = 0, runMs = 0;
+for (int i = 0; i < 5; i++)
+{
+    var clock = Stopwatch.StartNew();
+    RunTimed(null, clock, out double loadedAt);
+    loadMs += loadedAt / 5;
+    runMs += clock.Elapsed.TotalMilliseconds / 5;
+}
+Console.WriteLine($"a run reads its save {loadMs:F0} ms after it starts and has quit at {runMs:F0} ms; the kills land in between");
 
 int lost = 0, freshWhileGood = 0, damagedMain = 0, deletedMain = 0, killedBeforeLoad = 0, killedAfterLoad = 0, killedAfterSave = 0, exitedFirst = 0;
 for (int k = 1; k <= kills; k++)
@@ -55,7 +61,7 @@ for (int k = 1; k <= kills; k++)
         }
     }
     bool goodBefore = Good(main) || Good(backup);
-    string log = Run(TimeSpan.FromMilliseconds(runMs * (0.1 + 0.9 * random.NextDouble())));
+    string log = Run(TimeSpan.FromMilliseconds(loadMs * 0.9 + (runMs - loadMs * 0.9) * random.NextDouble()));
     if (log.Contains("exited")) exitedFirst++;
     else if (log.Contains("保存成功!")) killedAfterSave++;
     else if (log.Contains("生命恢复剩余时间") || log.Contains("没有存档!") || log.Contains("存档已损坏")) killedAfterLoad++;
@@ -97,8 +103,11 @@ bool Good(string path)
 
 // One headless run of two frames (start, read the save, leave the foreground: save, quit); killed after the
 // delay when one is given. Returns what it printed.
-string Run(TimeSpan? killAfter)
+string Run(TimeSpan? killAfter) => RunTimed(killAfter, Stopwatch.StartNew(), out _);
+
+string RunTimed(TimeSpan? killAfter, Stopwatch clock, out double loadedAtMs)
 {
+    double loaded = 0;
     var start = new ProcessStartInfo(game, verbose ? ["--headless", "--frames", "2", "--data-dir", folder, "--verbose"] : ["--headless", "--frames", "2", "--data-dir", folder])
     {
         RedirectStandardOutput = true,
@@ -106,7 +115,15 @@ string Run(TimeSpan? killAfter)
     };
     using Process process = Process.Start(start)!;
     var output = new System.Text.StringBuilder();
-    process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+    process.OutputDataReceived += (_, e) =>
+    {
+        lock (output)
+        {
+            output.AppendLine(e.Data);
+            if (loaded == 0 && e.Data is { } line && (line.Contains("生命恢复剩余时间") || line.Contains("没有存档!") || line.Contains("存档已损坏")))
+                loaded = clock.Elapsed.TotalMilliseconds;
+        }
+    };
     process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
     process.BeginOutputReadLine();
     process.BeginErrorReadLine();
@@ -116,5 +133,9 @@ string Run(TimeSpan? killAfter)
         else process.Kill();
     }
     process.WaitForExit();
-    lock (output) return output.ToString();
+    lock (output)
+    {
+        loadedAtMs = loaded;
+        return output.ToString();
+    }
 }

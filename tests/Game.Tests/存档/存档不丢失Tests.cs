@@ -114,6 +114,8 @@ public sealed class 存档不丢失Tests : IDisposable
             存档文件.写入(_文件夹, 存档(5));
             Assert.Equal(5, 金币(存档文件.读取(_文件夹).字节));
             Assert.Equal(金币数, 金币(File.ReadAllBytes(备份)));
+            // what killed runs left behind is cleared by the next save
+            Assert.Empty(Directory.GetFiles(_文件夹, "*.999999" + 存档文件.临时后缀));
         }
         Assert.DoesNotContain(Directory.GetFiles(_文件夹, "*." + Environment.ProcessId + 存档文件.临时后缀), _ => true);
     }

@@ -56,6 +56,37 @@ public static class 存档文件
         }
         BoundedFile.SyncDirectory(文件夹);
         Debug.Log("保存成功!");
+        清理残留临时文件(文件夹);
+    }
+
+    // A run killed mid-save leaves its temporary file behind; once no process of that number runs, it is only litter.
+    private static void 清理残留临时文件(string 文件夹)
+    {
+        try
+        {
+            foreach (string 文件 in Directory.EnumerateFiles(文件夹, 文件名 + ".*" + 临时后缀))
+            {
+                string 中间 = Path.GetFileName(文件)[..^临时后缀.Length];
+                if (!int.TryParse(中间[(中间.LastIndexOf('.') + 1)..], out int 进程) || 进程 == Environment.ProcessId || 还在运行(进程)) continue;
+                尝试删除(文件);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static bool 还在运行(int 进程)
+    {
+        try
+        {
+            using var 进程对象 = System.Diagnostics.Process.GetProcessById(进程);
+            return !进程对象.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The bytes of a save that decodes, or null (see <see cref="读取"/>).</summary>
