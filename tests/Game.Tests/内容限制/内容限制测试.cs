@@ -74,7 +74,9 @@ public sealed class 内容限制测试 : IDisposable
         Assert.Null(战斗场景.读波数("波/坏"));
 
         Assert.True(计时.Elapsed < TimeSpan.FromSeconds(1), $"took {计时.Elapsed}");
-        Assert.Contains(日志.条目, e => e.Type == LogType.Error && e.Text.Contains("波/坏") && e.Text.Contains(说明));
+        var 错误 = Assert.Single(日志.条目, e => e.Type is LogType.Error or LogType.Exception);
+        Assert.Contains("波/坏", 错误.Text);
+        Assert.Contains(说明, 错误.Text);
     }
 
     [SkippableFact]

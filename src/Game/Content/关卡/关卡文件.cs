@@ -70,7 +70,8 @@ public static class 关卡文件
         return 数据;
     }
 
-    private static string 描述(JsonException e)
+    /// <summary>Where a JSON fault is (line, column, field) and what it is, in one line.</summary>
+    internal static string 描述(JsonException e)
     {
         string 位置 = e.LineNumber is long 行 ? "第" + (行 + 1) + "行" + (e.BytePositionInLine is long 列 ? "第" + (列 + 1) + "列" : "") + ": " : "";
         string 字段 = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : "(" + e.Path + ") ";

@@ -62,10 +62,26 @@ public static class 战斗场景
             Debug.LogWarning("关卡文件没有给出怪物配置, 本关不会生成怪物");
             return null;
         }
-        关卡怪物配置数据? 配置 = Resources.Load<关卡怪物配置数据>(路径);
+        关卡怪物配置数据? 配置;
+        // a wave file is parsed here rather than by the resource loader, so that a fault is one line naming the file and field
+        TextAsset? 文件 = Resources.Load<TextAsset>(路径);
+        if (文件)
+        {
+            try
+            {
+                配置 = System.Text.Json.JsonSerializer.Deserialize<关卡怪物配置数据>(文件!.Text, 波数文件选项);
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                Debug.LogError("怪物配置\"" + 路径 + "\"读取失败: " + 关卡文件.描述(e));
+                return null;
+            }
+            if (配置 is not null) 配置.Name = 文件.Name;
+        }
+        else 配置 = Resources.Load<关卡怪物配置数据>(路径);
         if (!配置)
         {
-            Debug.LogError("怪物配置\"" + 路径 + "\"读取失败");
+            Debug.LogError("怪物配置\"" + 路径 + "\"读取失败: " + (文件 ? "文件内容为空" : "找不到文件"));
             return null;
         }
         string? 错误 = 检查波数(配置!);
@@ -77,6 +93,14 @@ public static class 战斗场景
     // What one wave file may ask for (关卡文件格式.md): far above the shipped levels, bounded so no file can stall the game.
     public const int 最多波数 = 1000, 每波最多怪物 = 200;
     public const float 最长间隔秒 = 60, 最长等待秒 = 600;
+
+    private static readonly System.Text.Json.JsonSerializerOptions 波数文件选项 = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        PropertyNameCaseInsensitive = true,
+    };
 
     /// <summary>Why a configuration cannot be played (a wave or kind that is not there, a negative pause), or null.</summary>
     public static string? 检查波数(关卡怪物配置数据 配置)
