@@ -5,7 +5,6 @@ namespace Shellfall.Engine.Tests.Platform;
 /// <summary>Hostile servers on the loopback: redirects out of http(s), redirect loops and a trickling body all end as failed requests.</summary>
 public sealed class WebRequestTests : IDisposable
 {
-    private readonly Runtime _rt = Runtime.CreateHeadless();
     private readonly HttpListener _server = new();
     private readonly int _port = System.Random.Shared.Next(40000, 60000);
 
@@ -19,7 +18,6 @@ public sealed class WebRequestTests : IDisposable
     public void Dispose()
     {
         _server.Stop();
-        _rt.Dispose();
     }
 
     private async Task Serve()
@@ -59,13 +57,15 @@ public sealed class WebRequestTests : IDisposable
         }
     }
 
+    // a runtime of its own, not one made with the class: the async test below may resume on another thread
     private WebRequest[] RunUntilDone(params string[] paths)
     {
+        using Runtime rt = Runtime.CreateHeadless();
         WebRequest[] requests = paths.Select(p => WebRequest.Get($"http://127.0.0.1:{_port}{p}")).ToArray();
         foreach (WebRequest r in requests) r.SendWebRequest();
         for (int i = 0; i < 3000 && !requests.All(r => r.IsDone); i++)
         {
-            _rt.RunFrame();
+            rt.RunFrame();
             Thread.Sleep(2);
         }
         return requests;

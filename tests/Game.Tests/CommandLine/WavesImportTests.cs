@@ -4,6 +4,7 @@ using NPOI.XSSF.UserModel;
 namespace Shellfall.Game.Tests.CommandLine;
 
 /// <summary>waves export → edit → import: the wave file keeps its bytes where nothing changed, and a bad workbook changes nothing.</summary>
+[Collection(Shellfall.Game.Tests.Excel转换测试.Excel转换集合.名字)]
 public sealed class WavesImportTests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "ScObject", "关卡怪物配置");

@@ -3,6 +3,7 @@ using NPOI.XSSF.UserModel;
 
 namespace Shellfall.Game.Tests.Excel转换测试;
 
+[Collection(Shellfall.Game.Tests.Excel转换测试.Excel转换集合.名字)]
 public sealed class Excel表格格式测试 : IDisposable
 {
     public sealed class 一列文字

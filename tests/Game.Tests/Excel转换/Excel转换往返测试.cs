@@ -4,6 +4,7 @@ using NPOI.XSSF.UserModel;
 
 namespace Shellfall.Game.Tests.Excel转换测试;
 
+[Collection(Shellfall.Game.Tests.Excel转换测试.Excel转换集合.名字)]
 public sealed class Excel转换往返测试 : IDisposable
 {
     public enum 种类 { 僵尸, 胖子, 飞行 }

@@ -1,5 +1,6 @@
 namespace Shellfall.Game.Tests.Excel转换测试;
 
+[Collection(Shellfall.Game.Tests.Excel转换测试.Excel转换集合.名字)]
 public class 波数表格测试 : IDisposable
 {
     private readonly Runtime _rt = Runtime.CreateHeadless();

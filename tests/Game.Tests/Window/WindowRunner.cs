@@ -36,7 +36,24 @@ internal static class WindowRunner
     /// <summary>The size of the virtual screen the window opens on when there is no display.</summary>
     public const int ScreenWidth = 1280, ScreenHeight = 1024;
 
+    // a window's frames take real time: with many windows at once beside the headless tests, each would starve and
+    // show a different game moment, so they take turns
+    private static readonly SemaphoreSlim Windows = new(3);
+
     private static (int ExitCode, string Output, string Screenshot) ScreenshotOnce(string scene, int frames, string? dataDir, string[] extra, bool noAtlas)
+    {
+        Windows.Wait();
+        try
+        {
+            return RunWindow(scene, frames, dataDir, extra, noAtlas);
+        }
+        finally
+        {
+            Windows.Release();
+        }
+    }
+
+    private static (int ExitCode, string Output, string Screenshot) RunWindow(string scene, int frames, string? dataDir, string[] extra, bool noAtlas)
     {
         string dir = Path.Combine(Path.GetTempPath(), "shellfall-shot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
