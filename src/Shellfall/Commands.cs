@@ -77,7 +77,8 @@ internal static class Commands
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"{file}: {e.Message}");
+            // the bounded reader's messages already start with the path
+            error.WriteLine(e.Message.StartsWith(file, StringComparison.Ordinal) ? e.Message : $"{file}: {e.Message}");
             return ExitCodes.FileFault;
         }
         catch (NrbfFormatException e)

@@ -88,7 +88,9 @@ public sealed class SaveInspectTests : IDisposable
             var (code, output, error) = await Task.Run(() => CommandLineTests.Run(line)).WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Equal(exitCode, code);
             Assert.Single(error.TrimEnd().Split('\n'));
-            Assert.StartsWith(file + ": ", error);
+            Assert.StartsWith(file, error);
+            // named once, not "FILE: FILE: no such file"
+            Assert.Equal(file.Length, error.Length - error.Replace(file, "").Length);
             Assert.Contains(says, error);
             if (line.Length == 4) Assert.Equal("", output);
         }
