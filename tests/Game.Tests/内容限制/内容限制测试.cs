@@ -79,6 +79,21 @@ public sealed class 内容限制测试 : IDisposable
         Assert.Contains(说明, 错误.Text);
     }
 
+    [Fact]
+    public void 无法播放的波数_玩家回到开始场景()
+    {
+        using var rt = Runtime.CreateHeadless();
+        using var 日志 = new 存档.日志捕获();
+        游戏内容.注册(rt);
+        rt.Resources.Register("ScObject/关卡怪物配置/关卡_1", () => new 关卡怪物配置数据());
+
+        rt.Scenes.LoadNow(关卡场景.场景名(1));
+        rt.RunFrames(3);
+
+        Assert.Equal(游戏内容.开始场景名, SceneManager.GetActiveScene().Name);
+        Assert.Single(日志.条目, e => e.Type == LogType.Error && e.Text.Contains("关卡波数数据不能为空"));
+    }
+
     [SkippableFact]
     public async Task 设备_管道和文件夹当作内容文件_被拒绝而不会卡住()
     {
