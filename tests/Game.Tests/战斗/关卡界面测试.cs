@@ -26,6 +26,24 @@ public class 关卡界面测试
         }
     }
 
+    [Theory]
+    [InlineData("关卡_1")]
+    [InlineData("无尽关卡")]
+    public void 关卡信息的字在左墙右边_描边也不压着墙(string 场景)
+    {
+        using var 关 = new 战斗关卡(场景);
+        关.Rt.RunFrames(2);
+        GameObject 墙 = GameObject.Find("左墙")!;
+        float 墙右 = Camera.Main!.WorldToScreenPoint(墙.Transform.Position + new Vector3(墙.GetComponent<SpriteRenderer>()!.Size.X / 2, 0, 0)).X;
+        foreach (string 名字 in new[] { "关卡文本", "进度文本" })
+        {
+            Text 字 = GameObject.Find(名字)!.GetComponent<Text>()!;
+            float 左 = ((RectTransform)字.Transform).ScreenRect.XMin;
+            // the outline is drawn outside the glyphs, a few pixels at this scale
+            Assert.True(左 - 3 > 墙右, $"{名字} starts at {左} px, the wall ends at {墙右} px");
+        }
+    }
+
     [Fact]
     public void 无尽关卡的进度条第一帧后就隐藏()
     {

@@ -29,7 +29,8 @@ public static class 关卡界面
     /// <summary>Top left, level with the pause button: the level and its waves, or the endless run's score.</summary>
     private static void 关卡信息(Transform 画布, int 关卡号, bool 无尽)
     {
-        RectTransform 信息 = 界面工厂.放置(界面工厂.新建("关卡信息", 画布), new Vector2(360, 150), new Vector2(205, -320), new Vector2(0, 1));
+        // its left edge clears the board's left wall (32 units wide here) with room for the outline
+        RectTransform 信息 = 界面工厂.放置(界面工厂.新建("关卡信息", 画布), new Vector2(360, 150), new Vector2(230, -320), new Vector2(0, 1));
         Text 关卡 = 描边文本(界面工厂.文本("关卡文本", 信息, "", 60, new Vector2(360, 76), new Vector2(0, 30), Color.White, TextAnchor.MiddleLeft));
         Text 进度 = 描边文本(界面工厂.文本("进度文本", 信息, "", 44, new Vector2(360, 60), new Vector2(0, -34), new Color(1, 0.9f, 0.55f), TextAnchor.MiddleLeft));
         var 显示 = 信息.GameObject.AddComponent<关卡信息显示>();
