@@ -25,6 +25,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal readonly List<ContactPair> _pairs = new(2);
     [NonSerialized] private Body? _staticBody;
     [NonSerialized] private bool _removed;
+    // left the simulation with its whole body (a pooled object put away): the fixture waits on the disabled body
+    [NonSerialized] private bool _parked;
     [NonSerialized] private bool _shapeDirty = true;
     [NonSerialized] private ShapePlacement _placement;
     [NonSerialized] private PhysicsWorld? _world;
@@ -158,7 +160,26 @@ public abstract class Collider2D : Behaviour
             if (rb is null) PlaceStaticBody();
             return;
         }
+        if (_parked && rb is not null && ReferenceEquals(rb, _host) && _fixture is not null && !_shapeDirty && p.Approximately(_placement))
+        {
+            // back from the pool on the same body with the same shape: the kept fixture simply joins again
+            _parked = false;
+            ApplyFilter(_fixture);
+            _syncedVersion = ReadCleanVersion();
+            world.AddCollider(this);
+            return;
+        }
+        _parked = false;
         Rebuild(world, rb, p);
+    }
+
+    /// <summary>The body enters the simulation: a kept fixture whose collider stays off must not enter with it.</summary>
+    internal void ReleaseIfParkedAndOff()
+    {
+        // during activation the collider's own OnEnable may not have come yet: ask whether it will be on
+        if (!_parked || Enabled && !_removed && !IsDestroyed && _gameObject is { ActiveInHierarchy: true }) return;
+        _parked = false;
+        DetachFixture();
     }
 
     /// <summary>Follows a transform that code moved, scaled or reparented since the last step.</summary>
@@ -183,6 +204,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>The host body is being removed with its fixtures.</summary>
     internal void ForgetHost(PhysicsWorld world)
     {
+        _parked = false;
         _fixture = null;
         _host = null;
         _shapeDirty = true;
@@ -297,6 +319,16 @@ public abstract class Collider2D : Behaviour
 
     private void Leave(PhysicsWorld world)
     {
+        if (!_removed && !IsDestroyed && _fixture is not null && _host is not null && !_host.Removed &&
+            _host._gameObject is { } hostObject && !hostObject.ActiveInHierarchy)
+        {
+            // the whole body goes with its object: keep the fixture (no shape to rebuild when the object comes back)
+            _parked = true;
+            if (_index >= 0) world.RemoveCollider(this);
+            if (_pairs.Count > 0) world.Contacts.EndPairsOf(this);
+            return;
+        }
+        _parked = false;
         DetachFixture();
         if (_staticBody is not null)
         {

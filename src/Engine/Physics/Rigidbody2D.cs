@@ -281,6 +281,8 @@ public sealed class Rigidbody2D : Component
             world.ContactsMayHaveChanged();
         }
         if (_inWorld) return;
+        // walked backwards: a released collider leaves this list
+        for (int i = _colliders.Count - 1; i >= 0; i--) _colliders[i].ReleaseIfParkedAndOff();
 
         Transform t = Transform;
         Vector3 pos = t.Position;

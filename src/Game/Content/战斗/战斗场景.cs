@@ -27,6 +27,7 @@ public static class 战斗场景
         if (上下文.怪物管理器.关卡怪物配置 is null && !string.IsNullOrEmpty(上下文.关卡数据.怪物配置))
             上下文.相机.GameObject.AddComponent<返回开始场景>();
         关卡界面.添加(上下文);
+        上下文.关卡管理器.GameObject.AddComponent<关卡预热>();
     }
 
     /// <summary>A copy of the board's ground that only the zombies stand on (tagged "地面", so they hop from it).</summary>
