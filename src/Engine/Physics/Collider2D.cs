@@ -40,7 +40,6 @@ public abstract class Collider2D : Behaviour
             if (_isTrigger == value) return;
             _isTrigger = value;
             if (_fixture is null) return;
-            _fixture.IsSensor = value;
             World.TriggerFlips++;
             WakeAround();
         }
@@ -267,7 +266,6 @@ public abstract class Collider2D : Behaviour
         {
             _fixture = body.CreateFixture(shape);
             _fixture.Tag = this;
-            _fixture.IsSensor = _isTrigger;
             ApplyMaterial(_fixture);
             ApplyFilter(_fixture);
         }

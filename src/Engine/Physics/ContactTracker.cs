@@ -31,19 +31,30 @@ internal sealed class ContactTracker
     {
         manager.BeginContact = OnBegin;
         manager.EndContact = OnEnd;
+        manager.PreSolve = OnPreSolve;
     }
 
     public void Detach(ContactManager manager)
     {
         manager.BeginContact = null;
         manager.EndContact = null;
+        manager.PreSolve = null;
+    }
+
+    /// <summary>
+    /// Triggers are solid shapes to Aether whose contacts are switched off before the solver sees them, each step:
+    /// Aether's own sensors test overlap by building fresh distance proxies for every touching pair every step.
+    /// </summary>
+    private static void OnPreSolve(Contact c, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (c.FixtureA.Tag is Collider2D { IsTrigger: true } || c.FixtureB.Tag is Collider2D { IsTrigger: true }) c.Enabled = false;
     }
 
     private bool OnBegin(Contact c)
     {
         if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) return true;
         long key = ContactPair.MakeKey(a, b);
-        if (!_map.TryGetValue(key, out ContactPair? pair)) pair = Create(a, b, key, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+        if (!_map.TryGetValue(key, out ContactPair? pair)) pair = Create(a, b, key, a.IsTrigger || b.IsTrigger);
         pair.Contact = c;
         if (pair.TouchIndex < 0)
         {
@@ -92,8 +103,7 @@ internal sealed class ContactTracker
             ContactPair p = _touching[i];
             if (kindsMayDiffer)
             {
-                Contact c = p.Contact!;
-                bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+                bool trigger = p.A.IsTrigger || p.B.IsTrigger;
                 if (trigger != p.IsTrigger)
                 {
                     // the old kind of contact ends, the new one begins
