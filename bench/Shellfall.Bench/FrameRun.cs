@@ -22,6 +22,10 @@ internal static class FrameRun
         int[] counts = Runs.Option(args, "--bullets", "200,500,1000,2000").Split(',').Select(int.Parse).ToArray();
         int zombies = int.Parse(Runs.Option(args, "--zombies", "100"));
         int frames = int.Parse(Runs.Option(args, "--frames", "600"));
+        // an experiment: Aether's solver iterations are global to the process (its time to sleep is a constant)
+        string[] iterations = Runs.Option(args, "--iterations", "8,3").Split(',');
+        nkast.Aether.Physics2D.Settings.VelocityIterations = int.Parse(iterations[0]);
+        nkast.Aether.Physics2D.Settings.PositionIterations = int.Parse(iterations[1]);
         if (Array.IndexOf(args, "--alloc-types") >= 0)
         {
             using var types = new AllocationTypes();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Shellfall.Bench;
@@ -35,6 +36,7 @@ internal static class PhysicsRatioRun
             ours.Step(Dt);
             raw.Step(Dt);
         }
+        Console.Error.WriteLine($"{circles} circles: awake ours {ours.AetherWorld.BodyList.Count(b => b.Awake)}, raw {raw.BodyList.Count(b => b.Awake)}; contacts ours {ours.AetherWorld.ContactCount}, raw {raw.ContactCount}");
         var ratios = new List<double>();
         long oursTicks = 0, rawTicks = 0;
         for (int r = 0; r < rounds; r++)
@@ -58,6 +60,8 @@ internal static class PhysicsRatioRun
         Console.WriteLine($"| {circles} | {Runs.Ms(oursTicks) / steps:0.00} ms | {Runs.Ms(rawTicks) / steps:0.00} ms | {(double)oursTicks / rawTicks:0.00}× | {Runs.Median(ratios):0.00}× |");
         raw.Clear();
     }
+
+    private static readonly object Trigger = new();
 
     private static long Time(Action run)
     {
@@ -93,11 +97,16 @@ internal static class PhysicsRatioRun
     private static World BuildRaw(int circles)
     {
         var raw = new World(new AVector2(0, -9.81f));
+        // triggers as our layer makes them: solid to Aether, their contacts switched off before solving
+        raw.ContactManager.PreSolve = static (Contact c, ref nkast.Aether.Physics2D.Collision.Manifold _) =>
+        {
+            if (ReferenceEquals(c.FixtureA.Tag, Trigger) || ReferenceEquals(c.FixtureB.Tag, Trigger)) c.Enabled = false;
+        };
         foreach ((Vector2 centre, Vector2 size, float angle, bool trigger) in BulletBoard.Board())
         {
             Body body = raw.CreateBody(new AVector2(centre.X, centre.Y), angle * Mathf.Deg2Rad, BodyType.Static);
             Fixture f = body.CreateRectangle(size.X, size.Y, 1, AVector2.Zero);
-            f.IsSensor = trigger;
+            if (trigger) f.Tag = Trigger;
             f.Friction = 0.4f;
         }
         float density = 1 / (MathF.PI * BulletBoard.Radius * BulletBoard.Radius);
