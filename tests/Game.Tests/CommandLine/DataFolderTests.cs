@@ -63,10 +63,10 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void The_lock_of_a_killed_game_does_not_outlive_it()
+    public async Task The_lock_of_a_killed_game_does_not_outlive_it()
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Shellfall.dll");
-        var start = new System.Diagnostics.ProcessStartInfo("dotnet", [game, "--headless", "--frames", "100000000", "--data-dir", _dir])
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet", [game, "--headless", "--frames", "100000000", "--data-dir", _dir, "--verbose"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -75,16 +75,12 @@ public sealed class DataFolderTests : IDisposable
         using var process = System.Diagnostics.Process.Start(start)!;
         try
         {
-            string lockFile = Path.Combine(_dir, DataFolder.LockFileName);
-            // wait until the game holds its folder
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (DataFolder.Open(_dir, headless: false, out _) is { } free)
-            {
-                free.Dispose();
-                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the game never took its folder");
-                Thread.Sleep(50);
-            }
-            Assert.True(File.Exists(lockFile));
+            // the folder is taken before the runtime starts, so the first log line means it is held (polling with
+            // our own lock instead could make the game start as a read-only second)
+            string? first = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(first is not null, "the game printed nothing");
+            Assert.Null(DataFolder.Open(_dir, headless: false, out _, out int code));
+            Assert.Equal(ExitCodes.DataFolderInUse, code);
         }
         finally
         {
