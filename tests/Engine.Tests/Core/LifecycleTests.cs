@@ -81,9 +81,12 @@ public class LifecycleTests : IDisposable
         var probe = go.AddComponent<Probe>();
         Object.Destroy(go);
         Assert.True(go);
+        Assert.True(go.IsAlive());
         _rt.RunFrames(1);
 
         Assert.False(go);
+        Assert.False(go.IsAlive());
+        Assert.False(((GameObject?)null).IsAlive());
         Assert.True(go == null);
         Assert.True(probe == null);
         Assert.Null(GameObject.Find("d"));
