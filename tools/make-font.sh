@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Rebuilds the game's CJK font: a subset of WenQuanYi Micro Hei holding every character the game's
-# texts use (string and char literals in src/**/*.cs, text files under src/Game/Content, and
+# texts use (string and char literals in src/**/*.cs, and their names and paths for the error log's
+# stack traces, text files under src/Game/Content, and
 # src/Game/Content/Fonts/extra-chars.txt) plus printable ASCII and common CJK/fullwidth punctuation,
 # as listed by `dotnet run --project tools/Shellfall.Tools -- font-chars`.
 # Raylib cannot read the .ttc collection Debian ships, so we keep a small .ttf of face 0 in the repo.

@@ -50,6 +50,15 @@ public class FontCoverageTests
         Assert.Equal(expected, SourceLiterals.Of(code));
     }
 
+    [Theory]
+    [InlineData("// 注释\nint 未 = 1; /* 块 */ var a = \"甲\";", "未甲")]
+    [InlineData("void 移到一旁(string 谁, string 原因) => 记(\"存档\");", "移到一旁谁原因记存档")]
+    [InlineData("var b = $\"己{名字}\"; char c = 'x';", "己名字x")]
+    public void NamesScanAddsTheCodesNamesButNoComments(string code, string expected)
+    {
+        Assert.Equal(expected, SourceLiterals.LiteralsAndNamesOf(code));
+    }
+
     private static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -1,17 +1,18 @@
 namespace Shellfall.Tools.Font;
 
 /// <summary>
-/// What the font subset must hold: the characters of every string and char literal in src/**/*.cs (comments and
-/// identifiers are never drawn), of the text files under src/Game/Content (src/Game/Content/Fonts/extra-chars.txt among
-/// them), and a fixed set of ASCII, CJK punctuation and fullwidth forms. tools/make-font.sh subsets the font to it.
+/// What the font subset must hold: the characters of every string and char literal, name and path of src/**/*.cs
+/// (comments are never drawn; names and paths appear in the error log's stack traces), of the text files under
+/// src/Game/Content (src/Game/Content/Fonts/extra-chars.txt among them), and a fixed set of ASCII, CJK punctuation and fullwidth forms. tools/make-font.sh subsets the font to it.
 /// </summary>
 public static class FontCharacters
 {
     /// <summary>Each scanned file (relative to the repository, '/' separated) with the text it can show.</summary>
     public static IEnumerable<(string File, string Text)> Texts(string repoRoot)
     {
+        // names and source paths too: the error log (F1) shows stack traces, "在 类.方法(参数) in …/脚本/其他/文件.cs"
         foreach (string file in Files(Path.Combine(repoRoot, "src"), "*.cs"))
-            yield return (Relative(repoRoot, file), SourceLiterals.Of(File.ReadAllText(file)));
+            yield return (Relative(repoRoot, file), Relative(repoRoot, file) + SourceLiterals.LiteralsAndNamesOf(File.ReadAllText(file)));
         foreach (string file in Files(Path.Combine(repoRoot, "src", "Game", "Content"), "*.*"))
         {
             string name = Path.GetFileName(file);

@@ -7,13 +7,29 @@ namespace Shellfall.Tools.Font;
 public sealed class SourceLiterals
 {
     private readonly string _s;
+    private readonly bool _names;
     private readonly StringBuilder _found = new();
 
-    private SourceLiterals(string source) => _s = source;
+    private SourceLiterals(string source, bool names)
+    {
+        _s = source;
+        _names = names;
+    }
 
     public static string Of(string source)
     {
-        var lexer = new SourceLiterals(source);
+        var lexer = new SourceLiterals(source, names: false);
+        lexer.Code(0, insideHole: false);
+        return lexer._found.ToString();
+    }
+
+    /// <summary>
+    /// What <see cref="Of"/> finds, plus the non-ASCII characters of the code's names (types, members, parameters,
+    /// locals), comments still left out: the on-screen error log shows names in its stack traces.
+    /// </summary>
+    public static string LiteralsAndNamesOf(string source)
+    {
+        var lexer = new SourceLiterals(source, names: true);
         lexer.Code(0, insideHole: false);
         return lexer._found.ToString();
     }
@@ -45,7 +61,11 @@ public sealed class SourceLiterals
                 depth--;
                 i++;
             }
-            else i++;
+            else
+            {
+                if (_names && c > 0x7F) _found.Append(c);
+                i++;
+            }
         }
         return i;
     }
