@@ -12,6 +12,9 @@ public class 怪物脚本 : 可对象池
 
     private static readonly string[] 模板路径 = 造模板路径();
 
+    // pauses between hops, 1 to 3 s in steps of an eighth: made once, not one per hop of every zombie
+    private static readonly WaitForSeconds[] 跳跃等待 = Enumerable.Range(0, 17).Select(i => new WaitForSeconds(1 + i / 8f)).ToArray();
+
     [NonSerialized] public Action<int>? 受伤事件;
     public 怪物种类 当前怪物种类;
     public Transform? 攻击位置点;
@@ -96,7 +99,7 @@ public class 怪物脚本 : 可对象池
     {
         while (true)
         {
-            yield return new WaitForSeconds(Random.Range(1f, 3f));
+            yield return 跳跃等待[Random.Range(0, 跳跃等待.Length)];
             跳跃();
         }
     }
