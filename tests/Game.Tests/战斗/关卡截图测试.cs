@@ -22,7 +22,7 @@ public class 关卡截图测试
         // frame times in the window vary and zombies die, so one moment may catch the road empty: try a few
         int 僵尸绿 = 0;
         string output = "";
-        foreach (int frames in new[] { 540, 800, 1100 })
+        foreach (int frames in new[] { 540, 800, 1100, 1400, 1700 })
         {
             (int code, output, string shot) = WindowRunner.Screenshot("关卡_1", frames, null, "--seed", "1");
             Assert.True(code == 0, output);
