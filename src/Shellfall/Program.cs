@@ -72,6 +72,11 @@ internal static class Program
             Shellfall.Game.游戏内容.注册(runtime);
             DemoScene.Register(runtime);
             UiSampleScene.Register(runtime);
+            if (options.Scene is not null && runtime.Scenes.IndexOfName(options.Scene) < 0)
+            {
+                error.WriteLine($"--scene: there is no scene '{options.Scene}'; there are {SceneNames(runtime.Scenes)}.");
+                return ExitCodes.BadInput;
+            }
             try
             {
                 if (options.Scene is not null) runtime.Scenes.LoadNow(options.Scene);
@@ -115,5 +120,32 @@ internal static class Program
         // after the runtime has gone, so that the report is the last line even after the save's log lines
         if (report is not null && options.Report) output.WriteLine(report);
         return ExitCodes.Success;
+    }
+
+    // the levels as one range when they run without a gap, so the line stays readable
+    internal static string SceneNames(SceneSystem scenes)
+    {
+        const string prefix = Shellfall.Game.关卡场景.关卡场景前缀;
+        static bool IsLevel(string name, out int level) =>
+            int.TryParse(name.StartsWith(prefix, StringComparison.Ordinal) ? name.AsSpan(prefix.Length) : "", out level);
+
+        var names = new List<string>();
+        var levels = new List<int>();
+        int at = -1;
+        for (int i = 0; i < scenes.SceneCountInBuildSettings; i++)
+        {
+            string name = scenes.NameOf(i);
+            if (IsLevel(name, out int level))
+            {
+                if (at < 0) at = names.Count;
+                levels.Add(level);
+            }
+            else names.Add(name);
+        }
+        if (levels.Count > 1 && levels.Max() - levels.Min() + 1 == levels.Count)
+            names.Insert(at, $"{prefix}{levels.Min()} to {prefix}{levels.Max()}");
+        else if (at >= 0)
+            names.InsertRange(at, levels.Select(l => prefix + l));
+        return string.Join(", ", names);
     }
 }

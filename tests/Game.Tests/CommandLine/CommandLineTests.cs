@@ -53,6 +53,17 @@ public class CommandLineTests
         Assert.EndsWith("Try 'Shellfall save inspect --help'.", error.TrimEnd());
     }
 
+    [Fact]
+    public void An_unknown_scene_is_answered_with_the_scenes_there_are_levels_as_one_range()
+    {
+        using Runtime runtime = Runtime.CreateHeadless();
+        游戏内容.注册(runtime);
+        string names = Shellfall.Program.SceneNames(runtime.Scenes);
+        Assert.StartsWith($"开始场景, 关卡_1 to 关卡_{关卡内容.关卡数量}, 无尽关卡, ", names);
+        Assert.Contains(", 开始场景>商店面板, ", names);
+        Assert.DoesNotContain("关卡_2,", names);
+    }
+
     internal static (int Code, string Output, string Error) Run(string[] args)
     {
         var output = new StringWriter();
