@@ -105,6 +105,8 @@ internal static class PhysicsRatioRun
         foreach ((Vector2 centre, Vector2 size, float angle, bool trigger) in BulletBoard.Board())
         {
             Body body = raw.CreateBody(new AVector2(centre.X, centre.Y), angle * Mathf.Deg2Rad, BodyType.Static);
+            // continuous collision off, as in our world: Aether's switch is process-wide, so bodies opt out
+            body.IgnoreCCD = true;
             Fixture f = body.CreateRectangle(size.X, size.Y, 1, AVector2.Zero);
             if (trigger) f.Tag = Trigger;
             f.Friction = 0.4f;
@@ -113,6 +115,7 @@ internal static class PhysicsRatioRun
         foreach (Vector2 p in BulletBoard.CirclePositions(circles))
         {
             Body body = raw.CreateBody(new AVector2(p.X, p.Y), 0, BodyType.Dynamic);
+            body.IgnoreCCD = true;
             body.AngularDamping = 0.05f;
             body.CreateCircle(BulletBoard.Radius, density).Friction = 0.4f;
         }

@@ -24,9 +24,13 @@ public sealed class PhysicsWorld : RuntimeModule
     private WarnOnce _parentPassesCapped;
     private WarnOnce _flushCapped;
 
-    // Aether keeps its continuous-collision switch for the whole process: it stays on, and each world opts its
-    // bodies out unless that world asks for continuous collision, so runtimes side by side do not share the setting.
-    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+    // Aether keeps its continuous-collision switch for the whole process. It stays off (on, it scans every contact
+    // each step) except while a world that asks for continuous collision steps; the bodies of the other worlds opt
+    // out one by one, so a world stepping on another thread meanwhile keeps its own setting.
+    private static readonly object ContinuousGate = new();
+    private static int _continuousStepping;
+
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
 
     public PhysicsWorld()
     {
@@ -171,7 +175,7 @@ public sealed class PhysicsWorld : RuntimeModule
         {
             long before = System.Diagnostics.Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            AetherWorld.Step(dt);
+            StepAether(dt);
             LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
             WriteTransforms();
@@ -184,6 +188,26 @@ public sealed class PhysicsWorld : RuntimeModule
         Flush();
         SyncTransforms();
         StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+    }
+
+    private void StepAether(float dt)
+    {
+        if (!_continuous)
+        {
+            AetherWorld.Step(dt);
+            return;
+        }
+        lock (ContinuousGate)
+            if (_continuousStepping++ == 0) nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        try
+        {
+            AetherWorld.Step(dt);
+        }
+        finally
+        {
+            lock (ContinuousGate)
+                if (--_continuousStepping == 0) nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        }
     }
 
     private void WriteTransforms()

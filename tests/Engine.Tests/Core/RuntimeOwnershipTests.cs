@@ -52,6 +52,33 @@ public class RuntimeOwnershipTests
     }
 
     [Fact]
+    public async Task Continuous_collision_is_a_setting_of_one_world_even_while_another_steps_beside_it()
+    {
+        // a fast ball and a thin wall: with continuous collision the ball stops at the wall, without it it passes
+        static float BallX(bool continuous)
+        {
+            using Runtime rt = Runtime.CreateHeadless();
+            PhysicsWorld world = rt.GetModule<PhysicsWorld>();
+            world.ContinuousPhysics = continuous;
+            world.Gravity = Vector2.Zero;
+            var wall = new GameObject("wall");
+            wall.Transform.Position = new Vector3(1, 0, 0);
+            wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.05f, 4);
+            var ball = new GameObject("ball");
+            var body = ball.AddComponent<Rigidbody2D>();
+            ball.AddComponent<CircleCollider2D>().Radius = 0.05f;
+            body.Velocity = new Vector2(100, 0);
+            for (int i = 0; i < 200; i++) world.Step(0.02f);
+            return ball.Transform.Position.X;
+        }
+
+        Task<float>[] runs = [.. Enumerable.Range(0, 8).Select(i => Task.Factory.StartNew(() => BallX(i % 2 == 0), TaskCreationOptions.LongRunning))];
+        float[] x = await Task.WhenAll(runs).WaitAsync(TimeSpan.FromMinutes(1));
+        for (int i = 0; i < x.Length; i++)
+            Assert.True(i % 2 == 0 ? x[i] < 1 : x[i] > 1, $"run {i}: the ball ended at x = {x[i]}");
+    }
+
+    [Fact]
     public void A_new_runtime_starts_from_the_slots_initial_values()
     {
         using (Runtime.CreateHeadless())
