@@ -23,7 +23,10 @@ public static class 游戏层
     public const int 落出层 = 17;
     /// <summary>Falling bullets: zombies and shots pass through them.</summary>
     public const int 掉落子弹层 = 18;
-    /// <summary>Pickups: like the bullets, and crates pass them too, so a hanging pickup cannot hold up a torn-off crate nor a loose one lie in a crate.</summary>
+    /// <summary>
+    /// Pickups: like the bullets, and crates and other pickups pass them too, so a hanging pickup cannot hold up a
+    /// torn-off crate or a falling pickup, nor a loose one lie in a crate.
+    /// </summary>
     public const int 道具层 = 19;
 
     public static void 注册()
@@ -62,6 +65,7 @@ public static class 游戏层
             Physics2D.IgnoreLayerCollision(层, 射击子弹层);
         }
         Physics2D.IgnoreLayerCollision(道具层, 堆叠块层);
+        Physics2D.IgnoreLayerCollision(道具层, 道具层);
         for (int 层 = 0; 层 < 32; 层++)
         {
             if (层 != 怪物层 && 层 != 死亡怪物层) Physics2D.IgnoreLayerCollision(怪物地面层, 层);

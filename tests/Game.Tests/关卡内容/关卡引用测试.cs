@@ -11,10 +11,12 @@ public class 关卡引用测试
     private const string 波数前缀 = "ScObject/关卡怪物配置/";
 
     [Fact]
-    public void 关卡从1连续编到至少30_每关用自己的波数文件_没有多余的波数文件()
+    public void 关卡从1连续编号_至少30关且填满选关页_每关用自己的波数文件_没有多余的波数文件()
     {
         List<int> 号 = 关卡清单.关卡号();
         Assert.True(号.Count >= 30, "only " + 号.Count + " numbered levels: the endless level opens at 30");
+        // the level select shows whole pages: a level count short of a page leaves empty tiles
+        Assert.True(号.Count % 关卡选择构建.每页关卡数 == 0, 号.Count + " levels do not fill pages of " + 关卡选择构建.每页关卡数);
         for (int i = 0; i < 号.Count; i++) Assert.Equal(i + 1, 号[i]);
 
         var 引用 = new HashSet<string> { 关卡清单.读(关卡文件.无尽路径).怪物配置 };

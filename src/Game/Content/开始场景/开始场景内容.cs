@@ -30,6 +30,11 @@ public static class 开始场景内容
     private static readonly (string, Action<UI事件>)[] 预览 =
     [
         (关卡选择面板.面板名, static e => e.主菜单开始按钮点击调用()),
+        (关卡选择面板.面板名 + "第3页", static e =>
+        {
+            e.主菜单开始按钮点击调用();
+            Object.FindObjectOfType<选关滚动视图滑动脚本>()!.当前显示页数 = 2;
+        }),
         (商店面板.面板名, static e => e.主菜单商店按钮点击调用()),
         (无限体力面板.面板名, static e => e.主菜单无限体力按钮点击调用()),
         (设置面板.面板名, static e => e.主菜单设置按钮点击调用()),
