@@ -62,6 +62,29 @@ public sealed class 卡住检测
         清理(物体);
     }
 
+    /// <summary>
+    /// A bullet lying in a hanging crate, or held by a black hole that is still gathering, waits there by the
+    /// board's design: the crate tears and the hole releases once they are full.
+    /// </summary>
+    private bool 等着装满(GameObject 子弹, Vector2 p)
+    {
+        foreach (堆叠块脚本 块 in 局面.堆叠块)
+        {
+            if (!块 || 块.已断裂) continue;
+            foreach (BoxCollider2D 框 in 块.GameObject.GetComponents<BoxCollider2D>())
+            {
+                if (!框.IsTrigger) continue;
+                Vector3 局部 = 块.Transform.InverseTransformPoint(p);
+                // the inside of the crate, and a bullet resting on its rim
+                if (MathF.Abs(局部.X - 框.Offset.X) <= 框.Size.X / 2 + 0.3f && MathF.Abs(局部.Y - 框.Offset.Y) <= 框.Size.Y / 2 + 0.3f) return true;
+            }
+        }
+        Rigidbody2D? 刚体 = 子弹.GetComponent<Rigidbody2D>();
+        foreach (黑洞脚本 洞 in 局面.黑洞)
+            if (洞 && !洞.已消失 && 刚体 && 洞.范围内的所有刚体.Contains(刚体!)) return true;
+        return false;
+    }
+
     private void 看子弹(float 现在)
     {
         Transform? 存放 = 局面.关卡.掉落子弹存放点;
@@ -84,7 +107,7 @@ public sealed class 卡住检测
                 float 静止了 = 现在 - s.开始;
                 if (静止了 >= 2f) 静止数++;
                 // only on the board: a bullet that rolled off past the walls onto the ground is lost, not jammed
-                if (静止了 < 子弹静止秒数 || MathF.Abs(p.X) > 棋盘布局.半宽 || p.Y < 棋盘布局.地面y + 0.5f) continue;
+                if (静止了 < 子弹静止秒数 || MathF.Abs(p.X) > 棋盘布局.半宽 || p.Y < 棋盘布局.地面y + 0.5f || 等着装满(go, p)) continue;
                 var 格 = ((int)MathF.Floor(p.X / 格子), (int)MathF.Floor(p.Y / 格子));
                 本次格.TryGetValue(格, out var 已有);
                 本次格[格] = (已有.数量 + 1, 已有.数量 == 0 ? s.开始 : MathF.Min(已有.开始, s.开始), 已有.和 + p);
