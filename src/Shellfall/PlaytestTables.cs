@@ -53,7 +53,22 @@ internal static class PlaytestTables
             md.Append(CultureInfo.InvariantCulture, $"| {s.Scene} | {s.Policy} | {s.Runs} | {Percent(s.WinRate)} | {Number(s.MedianTimeToWin)} | {Number(s.MedianTime)} | {Number(s.MedianDamage)} | ");
             md.Append(CultureInfo.InvariantCulture, $"{s.RunsWithStalls} | {s.StallKinds} | {s.Failed} |\n");
         }
+        EndlessSurvival(md, plan, results);
         return md.ToString();
+    }
+
+    /// <summary>The endless level is never won: its figure is how long each policy survives (the report's seconds).</summary>
+    private static void EndlessSurvival(StringBuilder md, PlaytestPlan plan, IReadOnlyList<PlaytestResult> results)
+    {
+        if (!plan.Scenes.Contains(关卡场景.无尽场景名)) return;
+        md.Append("\n| endless level | median survival (s) | shortest | longest |\n|---|---|---|---|\n");
+        foreach (string policy in plan.Policies)
+        {
+            List<double> times = results.Where(r => r.Job.Scene == 关卡场景.无尽场景名 && r.Job.Policy == policy && r.Report is not null)
+                .Select(r => (double)r.Report!.秒数).ToList();
+            if (times.Count == 0) continue;
+            md.Append(CultureInfo.InvariantCulture, $"| {policy} | {Number(Median(times))} | {Number(times.Min())} | {Number(times.Max())} |\n");
+        }
     }
 
     public static List<LevelPolicyStats> Stats(PlaytestPlan plan, IReadOnlyList<PlaytestResult> results)
