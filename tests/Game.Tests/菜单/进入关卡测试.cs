@@ -101,11 +101,12 @@ public class 进入关卡测试
         while (环境.Runtime.Scenes.IndexOfName(选关按钮脚本.场景名(最后一关 + 1)) >= 0) 最后一关++;
         环境.点击("开始按钮");
         关卡选择面板 选关 = 环境.面板<关卡选择面板>(关卡选择面板.面板名);
-        // three pages at least, whole pages of buttons, and the numbers past the last level cannot be pressed
+        // three pages at least, whole pages of buttons, and the numbers past the last level (if the pages hold
+        // more numbers than there are levels) cannot be pressed
         Assert.True(选关.所有的选关按钮.Count >= 3 * 12);
         Assert.Equal(0, 选关.所有的选关按钮.Count % 12);
-        Assert.True(最后一关 < 选关.所有的选关按钮.Count);
+        Assert.True(最后一关 <= 选关.所有的选关按钮.Count);
         Assert.True(环境.按钮(环境.关卡按钮(最后一关).Name).Interactable);
-        Assert.False(环境.按钮(环境.关卡按钮(最后一关 + 1).Name).Interactable);
+        if (最后一关 < 选关.所有的选关按钮.Count) Assert.False(环境.按钮(环境.关卡按钮(最后一关 + 1).Name).Interactable);
     }
 }
