@@ -6,7 +6,7 @@ namespace Shellfall;
 internal static class PlaytestRun
 {
     /// <summary>Plays the loaded level; <paramref name="report"/> is its JSON line. Non-zero when the scene is no playable level.</summary>
-    public static int Play(Runtime runtime, GameOptions options, TextWriter error, out string? report)
+    public static int Play(Runtime runtime, IBackend backend, GameOptions options, TextWriter error, out string? report)
     {
         report = null;
         试玩策略? policy = options.Autoplay is null ? null : 试玩策略.按名字(options.Autoplay);
@@ -23,12 +23,25 @@ internal static class PlaytestRun
         }
         using (session)
         {
+            // a screenshot of a played level is taken at its last frame: the frame limit, or the end of the level
+            int? limit = options.Frames ?? (options.Screenshot is not null ? 30 : null);
+            if (options.Screenshot is not null) limit--;
             int frames = 0;
-            while (!session.完成 && !runtime.HasQuit && (options.Frames is not int limit || frames++ < limit)) runtime.RunFrame();
+            while (!session.完成 && !runtime.HasQuit && (limit is not int n || frames++ < n)) runtime.RunFrame();
+            if (options.Screenshot is not null && !runtime.HasQuit)
+            {
+                backend.SaveScreenshot(options.Screenshot);
+                runtime.RunFrame();
+            }
             试玩报告 result = session.运行完();
             report = result.转JSON();
         }
         runtime.Quit();
+        if (options.Screenshot is not null && !File.Exists(options.Screenshot))
+        {
+            error.WriteLine($"The screenshot {options.Screenshot} was not written.");
+            return ExitCodes.FileFault;
+        }
         return ExitCodes.Success;
     }
 

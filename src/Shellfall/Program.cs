@@ -91,7 +91,7 @@ internal static class Program
             int? frames = options.Frames ?? (options.Screenshot is not null ? 30 : null);
             if (options.PlaysLevel)
             {
-                int code = PlaytestRun.Play(runtime, options, error, out report);
+                int code = PlaytestRun.Play(runtime, backend, options, error, out report);
                 if (code != ExitCodes.Success) return code;
             }
             else if (frames is int n)
