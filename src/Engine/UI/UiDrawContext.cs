@@ -64,7 +64,7 @@ internal sealed class UiDrawContext
         return ref c;
     }
 
-    /// <summary>Adds one character whose cell's top-left corner is at the local point; size in local units.</summary>
+    /// <summary>Adds one character whose cell's top-left corner is at the local point; size in local units, turned with the widget.</summary>
     public void Glyph(Font font, int codepoint, float x, float top, float size, Color color)
     {
         Vector2 p = ToDraw(x, top);
@@ -75,6 +75,8 @@ internal sealed class UiDrawContext
         c.Y = p.Y;
         c.Width = size * _scaleX;
         c.Height = size * _scaleY;
+        // turns about the cell's corner like a quad: a label on a tilted crate is tilted as a whole
+        c.Rotation = -_rotation;
         c.Color = color;
     }
 

@@ -1,3 +1,6 @@
+using Label = Shellfall.Engine.Text;
+using Shellfall.Engine.Tests.UI.Text;
+
 namespace Shellfall.Engine.Tests.UI;
 
 public class WorldCanvasTests
@@ -51,6 +54,28 @@ public class WorldCanvasTests
 
         Assert.Equal(["back.down", "back.up", "back.click"], log);
         Assert.Equal(["cover"], cover);
+    }
+
+    [Fact]
+    public void A_label_on_a_turned_object_turns_its_glyphs_with_it_not_only_their_places()
+    {
+        using var ui = new UiScene();
+        var (canvas, image) = Label(ui);
+        canvas.Transform.Parent!.Rotation = Quaternion.Euler(0, 0, 30);
+        var label = ui.Add<Label>("count", Vector2.Zero, new Vector2(200, 100), canvas.Transform);
+        label.Font = new Font("test", TestFont.Bytes());
+        label.FontSize = 40;
+        label.Text = "23";
+
+        DrawCommand[] draws = ui.Runtime.Rendering.Build().Items.ToArray();
+        DrawCommand back = Assert.Single(draws, d => d.Kind != DrawKind.Glyph && d.Order == 7);
+        DrawCommand[] glyphs = draws.Where(d => d.Kind == DrawKind.Glyph).ToArray();
+
+        Assert.Equal(2, glyphs.Length);
+        Assert.Equal(-30f, back.Rotation, 3);
+        Assert.All(glyphs, g => Assert.Equal(back.Rotation, g.Rotation, 3));
+        // and the second digit still sits along the turned line: up and to the right of the first on screen
+        Assert.True(glyphs[1].X > glyphs[0].X && glyphs[1].Y < glyphs[0].Y);
     }
 
     [Fact]

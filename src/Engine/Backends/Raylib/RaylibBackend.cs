@@ -415,11 +415,14 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    /// <summary>What DrawTextCodepoint draws, from the atlas copy of the glyph sheet when there is one.</summary>
+    /// <summary>
+    /// What DrawTextCodepoint draws, from the atlas copy of the glyph sheet when there is one, turned by the
+    /// command's rotation about the cell's top-left corner.
+    /// </summary>
     private unsafe void DrawGlyph(Font f, in DrawCommand c)
     {
         FontEntry entry = LoadFont(f);
-        if (entry.Slot is null)
+        if (entry.Slot is null && c.Rotation == 0)
         {
             Bind(entry.Font.Texture.Id, 1);
             Raylib.DrawTextCodepoint(entry.Font, c.Codepoint, new NVec(c.X, c.Y), c.Height, ToRl(c.Color));
@@ -436,10 +439,12 @@ public sealed class RaylibBackend : IBackend
             entry.Glyphs[c.Codepoint] = g;
         }
         float scale = c.Height / entry.Font.BaseSize;
-        Rectangle src = new(g.Source.X + entry.Slot.X, g.Source.Y + entry.Slot.Y, g.Source.Width, g.Source.Height);
-        Rectangle dst = new(c.X + g.OffsetX * scale, c.Y + g.OffsetY * scale, g.Source.Width * scale, g.Source.Height * scale);
-        Bind(entry.Slot.Page.Id, 1);
-        Raylib.DrawTexturePro(entry.Slot.Page, src, dst, NVec.Zero, 0, ToRl(c.Color));
+        RlTexture page = entry.Slot is null ? entry.Font.Texture : entry.Slot.Page;
+        Rectangle src = entry.Slot is null ? g.Source : new(g.Source.X + entry.Slot.X, g.Source.Y + entry.Slot.Y, g.Source.Width, g.Source.Height);
+        // the cell's corner is where the origin lands: the glyph's own offset is the origin, negated
+        Rectangle dst = new(c.X, c.Y, g.Source.Width * scale, g.Source.Height * scale);
+        Bind(page.Id, 1);
+        Raylib.DrawTexturePro(page, src, dst, new NVec(-g.OffsetX * scale, -g.OffsetY * scale), c.Rotation, ToRl(c.Color));
     }
 
     private void DrawOverlay(string text)
