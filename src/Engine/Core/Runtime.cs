@@ -76,7 +76,8 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// Most fixed steps one frame may run. When frames are slower than that, physics falls behind and the
-    /// backlog is dropped: more steps per slow frame would only make the next frame slower still.
+    /// backlog is dropped, and while they stay slow each frame runs one step: more steps per slow frame would
+    /// only make the next frame slower still.
     /// </summary>
     public int MaxFixedStepsPerFrame { get; set; } = 2;
 
@@ -172,7 +173,9 @@ public sealed class Runtime : IDisposable
 
         float fixedDt = Clock.FixedDeltaTime;
         int steps = 0;
-        while (Clock.Accumulator >= fixedDt && steps < MaxFixedStepsPerFrame)
+        // while frames are too slow for the physics rate, one step each: more steps would only slow them further
+        int cap = IsRunningSlowly ? 1 : MaxFixedStepsPerFrame;
+        while (Clock.Accumulator >= fixedDt && steps < cap)
         {
             Clock.InFixedStep = true;
             try

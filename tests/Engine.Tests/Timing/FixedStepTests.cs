@@ -38,10 +38,11 @@ public class FixedStepTests : IDisposable
         var counter = new GameObject("f").AddComponent<FixedCounter>();
         _rt.Headless!.FrameTime = 0.1f;
         _rt.RunFrames(10);
-        Assert.Equal(10 * _rt.MaxFixedStepsPerFrame, counter.Steps);
+        // the first slow frame runs the cap; while frames stay slow, one step each
+        Assert.Equal(_rt.MaxFixedStepsPerFrame + 9, counter.Steps);
         Assert.True(_rt.IsRunningSlowly);
         Assert.Equal(10, _rt.SlowFrameCount);
-        Assert.Equal(10 * (0.1f - 0.02f * _rt.MaxFixedStepsPerFrame), _rt.DroppedFixedTime, 3);
+        Assert.Equal(1f - 0.02f * counter.Steps, _rt.DroppedFixedTime, 3);
         // the game clock keeps real time; only physics fell behind
         Assert.Equal(1f, Time.CurrentTime, 3);
 
