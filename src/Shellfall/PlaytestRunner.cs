@@ -76,7 +76,7 @@ internal static class PlaytestRunner
             : self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self
             : "dotnet";
         var start = new ProcessStartInfo(host) { UseShellExecute = false };
-        start.ArgumentList.Add(typeof(PlaytestRunner).Assembly.Location);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(PlaytestRunner).Assembly.GetName().Name + ".dll"));
         return start;
     }
 
