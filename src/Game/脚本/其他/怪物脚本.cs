@@ -12,8 +12,9 @@ public class 怪物脚本 : 可对象池
 
     private static readonly string[] 模板路径 = 造模板路径();
 
-    // pauses between hops, 1 to 3 s in steps of an eighth: made once, not one per hop of every zombie
-    private static readonly WaitForSeconds[] 跳跃等待 = Enumerable.Range(0, 17).Select(i => new WaitForSeconds(1 + i / 8f)).ToArray();
+    // pauses between hops, 64 of them from 1 to 3 s, made once instead of one per hop of every zombie; a step that
+    // is no multiple of a frame keeps hops from lining up with round times as a coarse grid would
+    private static readonly WaitForSeconds[] 跳跃等待 = Enumerable.Range(0, 64).Select(i => new WaitForSeconds(1 + 2 * i / 63f)).ToArray();
 
     [NonSerialized] public Action<int>? 受伤事件;
     public 怪物种类 当前怪物种类;
