@@ -17,18 +17,13 @@ internal static class Program
     {
         // a played level starts from a fresh game and never touches the player's own save
         string? playData = options.PlaysLevel && options.DataDir is null ? PlaytestRun.MakeDataDir() : null;
-        string? dataDirBefore = Environment.GetEnvironmentVariable("SHELLFALL_DATA_DIR");
         try
         {
             return RunGame(options, options.DataDir ?? playData, output, error);
         }
         finally
         {
-            if (playData is not null)
-            {
-                Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", dataDirBefore);
-                PlaytestRun.DeleteDataDir(playData);
-            }
+            if (playData is not null) PlaytestRun.DeleteDataDir(playData);
         }
     }
 
@@ -40,10 +35,9 @@ internal static class Program
             error.WriteLine(folderError);
             return folderCode;
         }
-        Environment.SetEnvironmentVariable("SHELLFALL_DATA_DIR", folder.Path);
 
         Debug.ConsoleLogsInfo = options.Verbose;
-        WindowSettings window = WindowSettings.ForRun(options, out bool rememberWindow);
+        WindowSettings window = WindowSettings.ForRun(options, folder.Path, out bool rememberWindow);
         IBackend backend;
         try
         {
@@ -60,6 +54,8 @@ internal static class Program
         string? report = null;
         using (var runtime = new Runtime(backend, options.Seed))
         {
+            // the folder belongs to this game, not to the process: tests run several games side by side
+            Application.PersistentDataPath = folder.Path;
             Debug.Log($"Random seed {runtime.Random.Seed} (repeat with --seed {runtime.Random.Seed})");
             if (!folder.Owned)
             {
@@ -113,7 +109,7 @@ internal static class Program
                 {
                     (int w, int h) = shown.WindowedSize;
                     var now = new WindowSettings(w, h, shown.Fullscreen);
-                    if (now != window) now.Save(WindowSettings.FilePath);
+                    if (now != window) now.Save(WindowSettings.FileIn(folder.Path));
                 }
             }
         }

@@ -16,7 +16,7 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static string FilePath => Path.Combine(Application.PersistentDataPath, Shellfall.Game.桌面广告设置.文件名);
+    public static string FileIn(string dataFolder) => Path.Combine(dataFolder, Shellfall.Game.桌面广告设置.文件名);
 
     /// <summary>The remembered window, or the defaults (with one warning when the file or its section cannot be used).</summary>
     public static WindowSettings Load(string path)
@@ -116,11 +116,11 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     /// and --fullscreen are for one run, and a tool run (--frames, --screenshot, --headless, a played level) opens the default
     /// window so its pictures do not depend on what the player last did. Neither is remembered.
     /// </summary>
-    public static WindowSettings ForRun(GameOptions options, out bool remember)
+    public static WindowSettings ForRun(GameOptions options, string dataFolder, out bool remember)
     {
         bool tool = options.Headless || options.Frames is not null || options.Screenshot is not null || options.PlaysLevel;
         remember = !tool && options.Size is null && !options.Fullscreen;
-        WindowSettings window = tool ? Default : Load(FilePath);
+        WindowSettings window = tool ? Default : Load(FileIn(dataFolder));
         if (options.Size is (int w, int h)) window = window with { Width = w, Height = h };
         if (options.Fullscreen) window = window with { Fullscreen = true };
         return window;
