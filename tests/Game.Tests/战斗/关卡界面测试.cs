@@ -29,18 +29,16 @@ public class 关卡界面测试
     [Theory]
     [InlineData("关卡_1")]
     [InlineData("无尽关卡")]
-    public void 关卡信息的字在左墙右边_描边也不压着墙(string 场景)
+    public void 关卡信息在路下面的泥地上_不压着棋盘_也不出屏幕(string 场景)
     {
         using var 关 = new 战斗关卡(场景);
         关.Rt.RunFrames(2);
-        GameObject 墙 = GameObject.Find("左墙")!;
-        float 墙右 = Camera.Main!.WorldToScreenPoint(墙.Transform.Position + new Vector3(墙.GetComponent<SpriteRenderer>()!.Size.X / 2, 0, 0)).X;
+        float 地面顶 = Camera.Main!.WorldToScreenPoint(new Vector3(0, 棋盘布局.地面y, 0)).Y;
         foreach (string 名字 in new[] { "关卡文本", "进度文本" })
         {
-            Text 字 = GameObject.Find(名字)!.GetComponent<Text>()!;
-            float 左 = ((RectTransform)字.Transform).ScreenRect.XMin;
-            // the outline is drawn outside the glyphs, a few pixels at this scale
-            Assert.True(左 - 3 > 墙右, $"{名字} starts at {左} px, the wall ends at {墙右} px");
+            Rect 框 = ((RectTransform)GameObject.Find(名字)!.Transform).ScreenRect;
+            Assert.True(框.YMax < 地面顶, $"{名字} reaches up to {框.YMax} px, the ground's top is at {地面顶} px");
+            Assert.True(框.XMin >= 0 && 框.XMax <= Screen.Width && 框.YMin >= 0, $"{名字} at {框} leaves the screen");
         }
     }
 

@@ -26,13 +26,15 @@ public static class 关卡界面
         结果面板(画布.Transform);
     }
 
-    /// <summary>Top left, level with the pause button: the level and its waves, or the endless run's score.</summary>
+    /// <summary>
+    /// On the dirt above the zombie bar: the level and its waves, or the endless run's score. The board's corners
+    /// hold crates and ropes in many levels, so the label stays off the board altogether.
+    /// </summary>
     private static void 关卡信息(Transform 画布, int 关卡号, bool 无尽)
     {
-        // its left edge clears the board's left wall (32 units wide here) with room for the outline
-        RectTransform 信息 = 界面工厂.放置(界面工厂.新建("关卡信息", 画布), new Vector2(360, 150), new Vector2(230, -320), new Vector2(0, 1));
-        Text 关卡 = 描边文本(界面工厂.文本("关卡文本", 信息, "", 60, new Vector2(360, 76), new Vector2(0, 30), Color.White, TextAnchor.MiddleLeft));
-        Text 进度 = 描边文本(界面工厂.文本("进度文本", 信息, "", 44, new Vector2(360, 60), new Vector2(0, -34), new Color(1, 0.9f, 0.55f), TextAnchor.MiddleLeft));
+        RectTransform 信息 = 界面工厂.放置(界面工厂.新建("关卡信息", 画布), new Vector2(440, 48), new Vector2(280, 152), 底部);
+        Text 关卡 = 描边文本(界面工厂.文本("关卡文本", 信息, "", 40, new Vector2(220, 48), new Vector2(-110, 0), Color.White, TextAnchor.MiddleLeft));
+        Text 进度 = 描边文本(界面工厂.文本("进度文本", 信息, "", 40, new Vector2(220, 48), new Vector2(110, 0), new Color(1, 0.9f, 0.55f), TextAnchor.MiddleRight));
         var 显示 = 信息.GameObject.AddComponent<关卡信息显示>();
         显示.关卡文本 = 关卡;
         显示.进度文本 = 进度;
@@ -62,7 +64,8 @@ public static class 关卡界面
     {
         RectTransform 面板 = 界面工厂.面板("僵尸进度条面板", 画布);
         // on the right half of the dirt, where the zombies come from; the soldier's counts stand on the left half
-        Image 底 = 界面工厂.图片("进度条底", 面板, 界面工厂.UI精灵("面板_暗"), new Vector2(480, 100), new Vector2(280, 80), new Color(1, 1, 1, 0.8f), 底部);
+        // tall enough to hold the level label above the bar
+        Image 底 = 界面工厂.图片("进度条底", 面板, 界面工厂.UI精灵("面板_暗"), new Vector2(480, 150), new Vector2(280, 105), new Color(1, 1, 1, 0.8f), 底部);
         底.RaycastTarget = false;
         Slider 条 = 界面工厂.滑动条("僵尸进度条", 面板, new Vector2(380, 38), new Vector2(266, 80), 0, 1, 0, 底部);
         条.Interactable = false;
