@@ -139,6 +139,19 @@ public sealed class 存档不丢失Tests : IDisposable
         Assert.Equal(存档(7), File.ReadAllBytes(备份));
         Assert.Equal(1, 游戏.日志.条目.Count(e => e.Text.StartsWith("跳过保存", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_corrupt_save_without_a_backup_is_moved_aside_and_the_menu_says_the_game_starts_over()
+    {
+        using var 游戏 = new 系统.临时游戏 { 搭建 = 系统.系统场景.标准 };
+        string 主 = 存档文件.路径(游戏.数据文件夹);
+        Directory.CreateDirectory(游戏.数据文件夹);
+        File.WriteAllBytes(主, [1, 2, 3]);
+        游戏.启动();
+
+        Assert.Equal("存档已损坏并已另存, 本次从新游戏开始", 系统.系统场景.系统.存档提示);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(游戏.数据文件夹, 存档文件.文件名 + 存档文件.损坏后缀 + "*"))));
+    }
 }
 
 /// <summary>Tests that swap the save file's readers run one at a time and put them back.</summary>

@@ -29,7 +29,8 @@ public static class 存档文件
     /// <param name="字节">The save to apply, or null for a fresh game.</param>
     /// <param name="可以保存">False when a file is there that could not be read: a save now would put a fresh game over it.</param>
     /// <param name="提示">What the player is told on screen when saving is off, else null.</param>
-    public readonly record struct 读取结果(byte[]? 字节, bool 可以保存, string? 提示);
+    /// <param name="通知">What the player is told on screen although saving works: a corrupt save was moved aside and nothing could replace it.</param>
+    public readonly record struct 读取结果(byte[]? 字节, bool 可以保存, string? 提示, string? 通知 = null);
 
     /// <summary>
     /// Writes the bytes as the whole save file, then logs "保存成功!". A failure raises to the caller and
@@ -141,12 +142,13 @@ public static class 存档文件
         switch (检查(备份, out byte[] 字节, out string 原因))
         {
             case 检查结果.没有:
-                if (主损坏) 移到一旁(目标, "存档", 主损坏原因!);
-                return new 读取结果(null, true, null);
+                return new 读取结果(null, true, null, 主损坏 ? 新游戏通知(移到一旁(目标, "存档", 主损坏原因!)) : null);
             case 检查结果.损坏:
-                if (主损坏) 移到一旁(目标, "存档", 主损坏原因!);
+            {
+                string? 去处 = 主损坏 ? 移到一旁(目标, "存档", 主损坏原因!) : null;
                 移到一旁(备份, "存档备份也", 原因);
-                return new 读取结果(null, true, null);
+                return new 读取结果(null, true, null, 新游戏通知(去处));
+            }
             case 检查结果.读不了:
             {
                 string 提示 = $"存档备份无法读取, 本次游戏不会保存: {原因}";
@@ -259,8 +261,15 @@ public static class 存档文件
         }
     }
 
-    /// <summary>Renames a corrupt file aside (never deleting it) and logs "{谁}已损坏, 已另存为 …: {原因}".</summary>
-    private static void 移到一旁(string 路径, string 谁, string 原因)
+    // the progress is gone from the player's point of view: say so where they look, not only in the log (which
+    // names the file it was moved to; on the menu that name would not fit one line)
+    private static string 新游戏通知(string? 去处) => 去处 is null ? "存档已损坏, 本次从新游戏开始" : "存档已损坏并已另存, 本次从新游戏开始";
+
+    /// <summary>
+    /// Renames a corrupt file aside (never deleting it) and logs "{谁}已损坏, 已另存为 …: {原因}"; the new path, or
+    /// null when it could not be moved.
+    /// </summary>
+    private static string? 移到一旁(string 路径, string 谁, string 原因)
     {
         string 基础 = 路径 + 损坏后缀 + DateTime.Now.ToString("yyyyMMdd-HHmmss");
         string 去处 = 基础;
@@ -269,10 +278,12 @@ public static class 存档文件
         {
             File.Move(路径, 去处);
             Debug.LogError($"{谁}已损坏, 已另存为 {Path.GetFileName(去处)}: {原因}");
+            return 去处;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"{谁}已损坏 ({原因}), 无法移开: {e.Message}");
+            return null;
         }
     }
 

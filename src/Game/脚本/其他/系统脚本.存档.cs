@@ -54,16 +54,20 @@ public partial class 系统脚本
         存档文件.读取结果 结果 = 存档文件.读取(Application.PersistentDataPath);
         if (结果.字节 is { } 字节) 存档数据初始化(字节);
         不能保存原因 = 结果.可以保存 ? 不保存原因 : 结果.提示;
+        读取通知 = 结果.通知;
         已读取存档 = true;
     }
 
     /// <summary>
-    /// Why this run saves nothing, shown on the main menu; null while saving works. Set when a save is there that
-    /// could not be read (it must not be overwritten), or by the start-up when the data folder cannot be used.
+    /// What the main menu tells about the save, or null: why this run saves nothing (a save is there that could not
+    /// be read and must not be overwritten, or the data folder cannot be used), why the last save failed, or that a
+    /// corrupt save was moved aside and the game started over.
     /// </summary>
-    public string? 存档提示 => 不能保存原因 ?? 保存失败原因;
+    public string? 存档提示 => 不能保存原因 ?? 保存失败原因 ?? 读取通知;
 
     [NonSerialized] private string? 不能保存原因;
+    // shown for the rest of the run: the player started over without having chosen to
+    [NonSerialized] private string? 读取通知;
     [NonSerialized] private string? 保存失败原因;
 
     // a reason given before the save is read (the command line's), which reading the save does not lift
