@@ -37,14 +37,14 @@ public static class 关卡文件
     public static 关卡文件数据? 读取(string 资源路径)
     {
         TextAsset? 文件 = Resources.Load<TextAsset>(资源路径);
-        if (!文件)
+        if (!文件.IsAlive())
         {
             Debug.LogError("关卡文件\"" + 资源路径 + "\"读取失败: 找不到文件");
             return null;
         }
         try
         {
-            return 解析(文件!.Text);
+            return 解析(文件.Text);
         }
         catch (InvalidDataException e)
         {

@@ -475,8 +475,8 @@ internal sealed class 棋盘构建器
     private void 造道具(关卡道具数据 d)
     {
         GameObject? 道具 = 关卡场景.道具构建?.Invoke(d);
-        if (!道具) return;
-        道具!.Transform.SetParent(棋盘, true);
+        if (!道具.IsAlive()) return;
+        道具.Transform.SetParent(棋盘, true);
         道具.Transform.Position = new Vector3(d.x, d.y, 0);
     }
 

@@ -33,7 +33,7 @@ public static class 棋盘精灵
     /// </summary>
     public static Sprite 木板()
     {
-        if (木板精灵) return 木板精灵!;
+        if (木板精灵.IsAlive()) return 木板精灵;
         const int 宽 = 128, 高 = 36;
         var 纹理 = new Texture2D(宽, 高) { Name = "木板" };
         var 边 = new Color32(43, 34, 64, 255);
@@ -64,7 +64,7 @@ public static class 棋盘精灵
     public static Sprite 取(string 名字, int 宽, int 高, Color 颜色, 形状 形 = 形状.方)
     {
         Sprite? 精灵 = Resources.Load<Sprite>("精灵/" + 名字);
-        if (精灵) return 精灵!;
+        if (精灵.IsAlive()) return 精灵;
         if (替身.TryGetValue(名字, out Sprite? 已有) && 已有) return 已有;
         Sprite 新 = 生成(名字, 宽, 高, 颜色, 形);
         替身[名字] = 新;
@@ -78,8 +78,8 @@ public static class 棋盘精灵
         for (int i = 0; i < 最多; i++)
         {
             Sprite? s = Resources.Load<Sprite>("精灵/" + 名字 + "_" + i);
-            if (!s) break;
-            帧们.Add(s!);
+            if (!s.IsAlive()) break;
+            帧们.Add(s);
         }
         if (帧们.Count == 0) 帧们.Add(取(名字 + "_0", 宽, 宽, 颜色, 形状.圆));
         return 帧们.ToArray();
@@ -88,7 +88,7 @@ public static class 棋盘精灵
     /// <summary>The inline sprites of the board's labels: the no-entry icon, the lock and the bullet.</summary>
     public static SpriteAsset 标签图标()
     {
-        if (图标集) return 图标集!;
+        if (图标集.IsAlive()) return 图标集;
         var 集 = new SpriteAsset { Name = "棋盘图标" };
         集.Add("禁止图标", 取("禁止图标", 64, 64, new Color(1, 0.33f, 0.35f), 形状.圆));
         集.Add("堆叠块_锁", 取("堆叠块_锁", 64, 64, new Color(1, 0.8f, 0.3f)));

@@ -31,7 +31,7 @@ internal static class 主界面构建
         圆按钮(面板, 事件, "设置按钮", "圆按钮_蓝", "设置", "设置", new Vector2(300, -400), 事件.主菜单设置按钮点击调用);
         // hidden when the panel initialises: there is no ranking service
         Button 排行榜 = 菜单构件.图标按钮("排行榜按钮", 面板, "圆按钮_红", "排行榜", 150, new Vector2(110, -260), new Vector2(0, 1));
-        if (排行榜渲染) 排行榜.OnClick.AddListener(() => 事件.主菜单排行榜按钮点击调用(排行榜渲染!));
+        if (排行榜渲染.IsAlive()) 排行榜.OnClick.AddListener(() => 事件.主菜单排行榜按钮点击调用(排行榜渲染));
 
         // empty and hidden unless this run cannot save; the panel fills it
         Text 存档提示 = 界面工厂.文本(主界面UI面板.存档提示框名, 面板, "", 38, new Vector2(1000, 150), new Vector2(0, 100),

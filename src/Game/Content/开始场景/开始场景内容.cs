@@ -103,8 +103,8 @@ public static class 开始场景内容
     {
         if (Object.FindObjectOfType<日志管理器>(true)) return;
         GameObject? 模板 = Resources.Load<GameObject>(框架内容.日志面板路径);
-        if (!模板) return;
-        GameObject 日志 = Object.Instantiate(模板!);
+        if (!模板.IsAlive()) return;
+        GameObject 日志 = Object.Instantiate(模板);
         日志.GetComponent<日志管理器>()!.日志保存路径 = Path.Combine(Application.PersistentDataPath, 日志文件夹名);
         日志.AddComponent<常驻>();
     }

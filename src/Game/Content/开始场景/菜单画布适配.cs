@@ -12,8 +12,8 @@ public sealed class 菜单画布适配 : Behaviour
 
     protected override void Update()
     {
-        if (!_缩放 || Screen.Height <= 0) return;
-        Vector2 参考 = _缩放!.ReferenceResolution;
+        if (!_缩放.IsAlive() || Screen.Height <= 0) return;
+        Vector2 参考 = _缩放.ReferenceResolution;
         float 匹配 = Screen.Width * 参考.Y > Screen.Height * 参考.X ? 1 : 0;
         if (_缩放.MatchWidthOrHeight != 匹配) _缩放.MatchWidthOrHeight = 匹配;
     }

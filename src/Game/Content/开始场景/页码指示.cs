@@ -10,8 +10,8 @@ public sealed class 页码指示 : Behaviour
 
     protected override void Update()
     {
-        if (!列表) return;
-        int 当前 = 列表!.当前显示页数;
+        if (!列表.IsAlive()) return;
+        int 当前 = 列表.当前显示页数;
         for (int i = 0; i < 圆点.Count; i++)
         {
             Sprite? 应为 = i == 当前 ? 亮 : 暗;

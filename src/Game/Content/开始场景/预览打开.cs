@@ -8,6 +8,6 @@ public sealed class 预览打开 : Behaviour
     protected override void Start()
     {
         UI事件? 事件 = Object.FindObjectOfType<UI事件>();
-        if (事件 && 打开 is not null) 打开(事件!);
+        if (事件.IsAlive() && 打开 is not null) 打开(事件);
     }
 }

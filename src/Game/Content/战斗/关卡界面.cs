@@ -18,11 +18,11 @@ public static class 关卡界面
         ArgumentNullException.ThrowIfNull(上下文);
         Canvas 画布 = 上下文.界面画布;
         UI事件? 事件 = 画布.GameObject.GetComponent<UI事件>();
-        if (!事件) 事件 = 画布.GameObject.AddComponent<UI事件>();
+        if (!事件.IsAlive()) 事件 = 画布.GameObject.AddComponent<UI事件>();
         进度条面板(画布.Transform);
         关卡信息(画布.Transform, 上下文.关卡号, 上下文.是否是无尽模式);
         if (上下文.关卡号 == 1 && !上下文.是否是无尽模式) 移动提示(画布.Transform, 上下文.杯子);
-        游戏界面面板(画布.Transform, 事件!);
+        游戏界面面板(画布.Transform, 事件);
         结果面板(画布.Transform);
     }
 
@@ -72,7 +72,7 @@ public static class 关卡界面
         换图(条.Transform, "Background", "进度条_背景");
         换图(条.Transform, "Fill Area/Fill", "进度条_填充");
         Image? 头 = 换图(条.Transform, "Handle Slide Area/Handle", "进度条_僵尸头");
-        if (头) ((RectTransform)头!.Transform).SizeDelta = new Vector2(100, 100);
+        if (头.IsAlive()) ((RectTransform)头.Transform).SizeDelta = new Vector2(100, 100);
         面板.GameObject.AddComponent<僵尸进度条面板>();
     }
 
@@ -80,11 +80,11 @@ public static class 关卡界面
     {
         Transform? t = 条.Find(路径);
         Sprite? 图 = 界面工厂.UI精灵(精灵名);
-        Image? 图片 = t ? t!.GameObject.GetComponent<Image>() : null;
-        if (!图片 || !图) return 图片;
-        图片!.Sprite = 图;
+        Image? 图片 = t.IsAlive() ? t.GameObject.GetComponent<Image>() : null;
+        if (!图片.IsAlive() || !图.IsAlive()) return 图片;
+        图片.Sprite = 图;
         图片.Color = Color.White;
-        if (图!.Border != Vector4.Zero) 图片.Type = ImageType.Sliced;
+        if (图.Border != Vector4.Zero) 图片.Type = ImageType.Sliced;
         return 图片;
     }
 
@@ -147,8 +147,8 @@ public static class 关卡界面
         RichText 战利品 = 富文本("结束框_战利品内容", 内, 64, new Vector2(600, 240), new Vector2(0, 55));
         var 图集 = new SpriteAsset { Name = "战利品图标" };
         Sprite? 金币 = 界面工厂.UI精灵("金币图标"), 钥匙 = 界面工厂.UI精灵("钥匙");
-        if (金币) 图集.Add("金币图标", 金币!);
-        if (钥匙) 图集.Add("钥匙", 钥匙!);
+        if (金币.IsAlive()) 图集.Add("金币图标", 金币);
+        if (钥匙.IsAlive()) 图集.Add("钥匙", 钥匙);
         战利品.SpriteAsset = 图集;
 
         Button 直接 = 界面工厂.按钮("直接领取按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(560, 140), new Vector2(0, -250), "直接领取", 58);

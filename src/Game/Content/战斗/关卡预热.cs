@@ -26,7 +26,7 @@ public sealed class 关卡预热 : Behaviour
         池.预热(棋盘模板.伤害数字, 特效个数);
 
         关卡怪物配置数据? 配置 = 怪物管理器.GetInstance().关卡怪物配置;
-        if (!配置 || 配置!.关卡波数数据 is null) return;
+        if (!配置.IsAlive() || 配置.关卡波数数据 is null) return;
         var 数量 = new Dictionary<怪物种类, int>();
         foreach (波数数据 波 in 配置.关卡波数数据)
             foreach (怪物种类 种类 in 波.当前波怪物)

@@ -11,6 +11,6 @@ public sealed class 射击子弹飞行 : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (刚体) 刚体!.Velocity = (Vector2)Transform.Up * 速度;
+        if (刚体.IsAlive()) 刚体.Velocity = (Vector2)Transform.Up * 速度;
     }
 }

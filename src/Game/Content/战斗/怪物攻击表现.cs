@@ -17,6 +17,6 @@ public sealed class 怪物攻击表现 : Behaviour
 
     protected override void Update()
     {
-        if (动画) 动画!.SetBool("攻击", 最后接触时间 >= 0 && Time.FixedTime - 最后接触时间 < 0.1f);
+        if (动画.IsAlive()) 动画.SetBool("攻击", 最后接触时间 >= 0 && Time.FixedTime - 最后接触时间 < 0.1f);
     }
 }

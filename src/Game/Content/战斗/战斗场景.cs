@@ -37,8 +37,8 @@ public static class 战斗场景
         go.Transform.Position = 地面.Transform.Position;
         var 碰撞 = go.AddComponent<BoxCollider2D>();
         BoxCollider2D? 原 = 地面.GetComponent<BoxCollider2D>();
-        碰撞.Size = 原 ? 原!.Size : new Vector2(18, 2);
-        碰撞.Offset = 原 ? 原!.Offset : new Vector2(1, -1);
+        碰撞.Size = 原.IsAlive() ? 原.Size : new Vector2(18, 2);
+        碰撞.Offset = 原.IsAlive() ? 原.Offset : new Vector2(1, -1);
     }
 
     /// <summary>
@@ -66,11 +66,11 @@ public static class 战斗场景
         关卡怪物配置数据? 配置;
         // a wave file is parsed here rather than by the resource loader, so that a fault is one line naming the file and field
         TextAsset? 文件 = Resources.Load<TextAsset>(路径);
-        if (文件)
+        if (文件.IsAlive())
         {
             try
             {
-                配置 = System.Text.Json.JsonSerializer.Deserialize<关卡怪物配置数据>(文件!.Text, 波数文件选项);
+                配置 = System.Text.Json.JsonSerializer.Deserialize<关卡怪物配置数据>(文件.Text, 波数文件选项);
             }
             catch (System.Text.Json.JsonException e)
             {
@@ -80,12 +80,12 @@ public static class 战斗场景
             if (配置 is not null) 配置.Name = 文件.Name;
         }
         else 配置 = Resources.Load<关卡怪物配置数据>(路径);
-        if (!配置)
+        if (!配置.IsAlive())
         {
             Debug.LogError("怪物配置\"" + 路径 + "\"读取失败: " + (文件 ? "文件内容为空" : "找不到文件"));
             return null;
         }
-        string? 错误 = 检查波数(配置!);
+        string? 错误 = 检查波数(配置);
         if (错误 is null) return 配置;
         Debug.LogError("怪物配置\"" + 路径 + "\"读取失败: " + 错误);
         return null;
@@ -170,9 +170,9 @@ public static class 战斗场景
         脚本.储存的子弹 = 小人初始子弹;
         脚本.枪位置 = 枪位置.Transform;
         GameObject? 枪模板对象 = Resources.Load<GameObject>(枪模板.路径(初始枪));
-        if (枪模板对象)
+        if (枪模板对象.IsAlive())
         {
-            GameObject 枪 = Object.Instantiate(枪模板对象!);
+            GameObject 枪 = Object.Instantiate(枪模板对象);
             脚本.获得武器(枪.GetComponent<枪脚本>()!);
         }
         小人.AddComponent<小人受伤表现>().身体 = 渲染;

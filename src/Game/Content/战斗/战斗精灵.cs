@@ -59,10 +59,10 @@ public static class 战斗精灵
     {
         var 表 = new Dictionary<string, Dictionary<string, Vector2>>();
         TextAsset? 清单 = Resources.Load<TextAsset>("精灵/清单");
-        if (!清单) return 表;
+        if (!清单.IsAlive()) return 表;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(清单!.Bytes);
+            using JsonDocument doc = JsonDocument.Parse(清单.Bytes);
             if (!doc.RootElement.TryGetProperty("Sprites", out JsonElement 精灵)) return 表;
             foreach (JsonElement e in 精灵.EnumerateArray())
             {

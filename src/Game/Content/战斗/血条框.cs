@@ -10,8 +10,8 @@ public sealed class 血条框 : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!血条 || !框) return;
-        bool 显示 = 血条!.GameObject.ActiveSelf;
-        if (框!.Enabled != 显示) 框.Enabled = 显示;
+        if (!血条.IsAlive() || !框.IsAlive()) return;
+        bool 显示 = 血条.GameObject.ActiveSelf;
+        if (框.Enabled != 显示) 框.Enabled = 显示;
     }
 }

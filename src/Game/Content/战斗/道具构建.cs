@@ -19,13 +19,13 @@ public static class 道具构建
             "武器" => 武器道具(数据.武器),
             _ => null,
         };
-        if (!道具)
+        if (!道具.IsAlive())
         {
             Debug.LogError("道具\"" + 数据.种类 + "\"无法构建" + (数据.种类 == "武器" ? ": 没有名为\"" + 数据.武器 + "\"的枪" : ""));
             return null;
         }
-        if (父) 道具!.Transform.SetParent(父, false);
-        道具!.Transform.Position = new Vector3(数据.x, 数据.y, 0);
+        if (父) 道具.Transform.SetParent(父, false);
+        道具.Transform.Position = new Vector3(数据.x, 数据.y, 0);
         return 道具;
     }
 
@@ -51,7 +51,7 @@ public static class 道具构建
     public static GameObject? 武器道具(string 枪名)
     {
         GameObject? 枪 = Resources.Load<GameObject>(枪模板.路径(枪名));
-        if (!枪 || !枪!.GetComponent<枪脚本>()) return null;
+        if (!枪.IsAlive() || !枪.GetComponent<枪脚本>()) return null;
         string 图 = 枪名 == 枪模板.手枪 ? "精灵/道具/武器_枪" : "精灵/道具/武器_" + 枪名;
         GameObject 道具 = 造("武器道具_" + 枪名, 图, new Color(0.7f, 0.3f, 1));
         道具.Tag = 游戏标签.武器道具;

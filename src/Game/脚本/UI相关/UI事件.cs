@@ -110,7 +110,7 @@ public partial class UI事件 : Behaviour
     {
         菜单提示面板 提示 = 菜单提示面板.获取();
         提示.隐藏子弹不足提示框();
-        if (提示.选择的关卡) 仍要继续选关(提示.选择的关卡!.当前关卡名字);
+        if (提示.选择的关卡.IsAlive()) 仍要继续选关(提示.选择的关卡.当前关卡名字);
     }
 
     public void 子弹不足提示框关闭按钮调用() => 菜单提示面板.获取().隐藏子弹不足提示框();
@@ -126,7 +126,7 @@ public partial class UI事件 : Behaviour
         菜单提示面板 提示 = 菜单提示面板.获取();
         选关按钮脚本? 关卡 = 提示.选择的关卡;
         // a second confirm, or one with no key left, must not take a key for nothing
-        if (!关卡 || 系统.钥匙数 < 1 || 系统.已解锁关卡数.Contains(关卡!.当前关卡编号))
+        if (!关卡.IsAlive() || 系统.钥匙数 < 1 || 系统.已解锁关卡数.Contains(关卡.当前关卡编号))
         {
             提示.隐藏钥匙解锁提示框();
             return;

@@ -35,7 +35,7 @@ public class 主界面UI面板 : 面板控制基类
         体力图标 = Get组件<Image>("体力图标");
         排行榜按钮 = Get组件<Button>("排行榜按钮");
         // the leaderboard has no data source in this build
-        if (排行榜按钮) 排行榜按钮!.GameObject.SetActive(false);
+        if (排行榜按钮.IsAlive()) 排行榜按钮.GameObject.SetActive(false);
     }
 
     protected override void Start() => 音频管理器.GetInstance().更改背景音乐(主菜单背景音乐, 1.0f, true);

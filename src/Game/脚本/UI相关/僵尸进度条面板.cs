@@ -9,9 +9,9 @@ public class 僵尸进度条面板 : 面板控制基类
 
     protected override void Update()
     {
-        if (僵尸进度条)
+        if (僵尸进度条.IsAlive())
         {
-            float v = 僵尸进度条!.Value;
+            float v = 僵尸进度条.Value;
             float g = 怪物管理器.GetInstance().怪物进度;
             float t = Mathf.Clamp01(2 * Time.DeltaTime);
             僵尸进度条.Value = v + (g - v) * t;

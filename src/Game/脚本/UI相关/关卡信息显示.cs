@@ -39,7 +39,7 @@ public class 关卡信息显示 : Behaviour
 
     private void 写波数()
     {
-        if (!波数 || 波数!.总波数 == 0)
+        if (!波数.IsAlive() || 波数.总波数 == 0)
         {
             资源栏刷新.设置可见(进度文本, false);
             return;

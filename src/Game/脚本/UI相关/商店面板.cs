@@ -100,16 +100,16 @@ public class 商店面板 : 面板控制基类
         }
         else 显示满级(_库存数值, 子弹最大库存_数值描述, _库存价格, 子弹最大库存_金币描述);
 
-        if (购买子弹_滑动条)
+        if (购买子弹_滑动条.IsAlive())
         {
             int 可买 = 系统.单个子弹购买金币价格 > 0 ? 系统.金币数 / 系统.单个子弹购买金币价格 : int.MaxValue;
-            购买子弹_滑动条!.MaxValue = 可买 >= 1 ? 可买 : 1;
+            购买子弹_滑动条.MaxValue = 可买 >= 1 ? 可买 : 1;
             float 值 = 购买子弹_滑动条.Value;
-            if (购买子弹_描述 && 值 != _显示的子弹值)
+            if (购买子弹_描述.IsAlive() && 值 != _显示的子弹值)
             {
                 _显示的子弹值 = 值;
                 // the value itself in its shortest form: a whole value shows without a decimal point
-                购买子弹_描述!.Text = "子弹x" + 值.ToString(CultureInfo.InvariantCulture);
+                购买子弹_描述.Text = "子弹x" + 值.ToString(CultureInfo.InvariantCulture);
             }
         }
         _子弹价格.设置(购买子弹_按钮文本, 购买子弹需要金币, 0, 价格);
@@ -194,9 +194,9 @@ public class 商店面板 : 面板控制基类
 
     private void 着色(Image? 按钮, bool 金币不足)
     {
-        if (!按钮) return;
+        if (!按钮.IsAlive()) return;
         Color 颜色 = 金币不足 ? 金币不足时按钮颜色 : Color.White;
-        if (按钮!.Color != 颜色) 按钮.Color = 颜色;
+        if (按钮.Color != 颜色) 按钮.Color = 颜色;
     }
 
     private void 显示满级(缓存文本 数值, RichText? 数值标签, 缓存文本 价格标签缓存, RichText? 价格标签)
@@ -222,19 +222,19 @@ public class 商店面板 : 面板控制基类
 
         public void 设置(TextGraphic? 标签, int 甲, int 乙, Func<int, int, string> 格式)
         {
-            if (!标签 || (_有值 && _固定 is null && 甲 == _甲 && 乙 == _乙)) return;
+            if (!标签.IsAlive() || (_有值 && _固定 is null && 甲 == _甲 && 乙 == _乙)) return;
             _有值 = true;
             _固定 = null;
             _甲 = 甲;
             _乙 = 乙;
-            标签!.Text = 格式(甲, 乙);
+            标签.Text = 格式(甲, 乙);
         }
 
         public void 设置固定(TextGraphic? 标签, string 文字)
         {
-            if (!标签 || ReferenceEquals(_固定, 文字)) return;
+            if (!标签.IsAlive() || ReferenceEquals(_固定, 文字)) return;
             _固定 = 文字;
-            标签!.Text = 文字;
+            标签.Text = 文字;
         }
     }
 }

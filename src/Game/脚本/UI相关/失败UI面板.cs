@@ -38,17 +38,17 @@ public class 失败UI面板 : 面板控制基类
     private void 显示(string 标题, Color 颜色)
     {
         Time.TimeScale = 0;
-        if (结束框) 结束框!.SetActive(true);
+        if (结束框.IsAlive()) 结束框.SetActive(true);
         // the box may open before this panel's first frame (a level ending at once): look the labels up now
         if (!结束框_标题) 结束框_标题 = Get组件<RichText>("结束框_标题");
         if (!结束框_战利品内容) 结束框_战利品内容 = Get组件<RichText>("结束框_战利品内容");
-        if (结束框_标题)
+        if (结束框_标题.IsAlive())
         {
-            结束框_标题!.Text = 标题;
+            结束框_标题.Text = 标题;
             结束框_标题.Color = 颜色;
             结束框_标题.OutlineColor = 描边色(颜色);
         }
-        if (结束框_战利品内容) 结束框_战利品内容!.Text = 解析战利品(关卡管理器.GetInstance().战利品数组);
+        if (结束框_战利品内容.IsAlive()) 结束框_战利品内容.Text = 解析战利品(关卡管理器.GetInstance().战利品数组);
     }
 
     // the title sits on the red ribbon: a bright title gets a dark ring, a dark one a light ring

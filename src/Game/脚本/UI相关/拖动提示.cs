@@ -16,20 +16,20 @@ public class 拖动提示 : Behaviour
 
     protected override void Update()
     {
-        if (!杯子) return;
+        if (!杯子.IsAlive()) return;
         if (!记下了)
         {
-            起始x = 杯子!.杯子x;
+            起始x = 杯子.杯子x;
             记下了 = true;
         }
-        if (杯子!.杯子x != 起始x)
+        if (杯子.杯子x != 起始x)
         {
             GameObject.SetActive(false);
             return;
         }
-        if (提示文本)
+        if (提示文本.IsAlive())
         {
-            Color c = 提示文本!.Color;
+            Color c = 提示文本.Color;
             c.A = 0.65f + 0.35f * MathF.Cos(Time.UnscaledTime * 4);
             提示文本.Color = c;
         }

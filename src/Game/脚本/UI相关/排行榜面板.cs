@@ -23,22 +23,22 @@ public class 排行榜面板 : 面板控制基类
     {
         if (Is初始化) return;
         base.初始化();
-        if (排行榜渲染) 显示位置 = 排行榜渲染!.RectTransform.AnchoredPosition;
+        if (排行榜渲染.IsAlive()) 显示位置 = 排行榜渲染.RectTransform.AnchoredPosition;
     }
 
     public override void 显示自己()
     {
         GameObject.SetActive(true);
-        if (排行榜渲染) 排行榜渲染!.RectTransform.AnchoredPosition = 显示位置;
+        if (排行榜渲染.IsAlive()) 排行榜渲染.RectTransform.AnchoredPosition = 显示位置;
         Text? 标题 = Get组件<Text>("排行榜文本");
-        if (标题 && 标题!.Text == 关卡排行标题) 设置排行榜为关卡模式();
+        if (标题.IsAlive() && 标题.Text == 关卡排行标题) 设置排行榜为关卡模式();
         else 设置排行榜为无尽模式();
     }
 
     public override void 隐藏自己()
     {
         // the render image is parked far off screen rather than hidden with the panel
-        if (排行榜渲染) 排行榜渲染!.RectTransform.AnchoredPosition = 屏幕外;
+        if (排行榜渲染.IsAlive()) 排行榜渲染.RectTransform.AnchoredPosition = 屏幕外;
         Invoke(nameof(刷新位置), 0.001f);
         GameObject.SetActive(false);
     }
@@ -60,11 +60,11 @@ public class 排行榜面板 : 面板控制基类
     private void 切换(string 标题文字, Color 关卡页颜色, Color 无尽页颜色, string 排行榜标识)
     {
         Text? 标题 = Get组件<Text>("排行榜文本");
-        if (标题) 标题!.Text = 标题文字;
+        if (标题.IsAlive()) 标题.Text = 标题文字;
         Image? 关卡页 = Get组件<Image>("关卡排行按钮");
-        if (关卡页) 关卡页!.Color = 关卡页颜色;
+        if (关卡页.IsAlive()) 关卡页.Color = 关卡页颜色;
         Image? 无尽页 = Get组件<Image>("无尽排行按钮");
-        if (无尽页) 无尽页!.Color = 无尽页颜色;
+        if (无尽页.IsAlive()) 无尽页.Color = 无尽页颜色;
         if (IsActiveAndEnabled) StartCoroutine(显示排行榜数据(排行榜标识));
     }
 }

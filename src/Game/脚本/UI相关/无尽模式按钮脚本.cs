@@ -19,12 +19,12 @@ public class 无尽模式按钮脚本 : Behaviour
     {
         int 已解锁 = 系统脚本.GetInstance().已解锁关卡数.Count;
         无尽模式是否解锁 = 已解锁 >= 解锁所需关卡数;
-        if (无尽模式灰度板 && 无尽模式灰度板!.ActiveSelf == 无尽模式是否解锁) 无尽模式灰度板.SetActive(!无尽模式是否解锁);
-        if (无尽模式锁 && 无尽模式锁!.ActiveSelf == 无尽模式是否解锁) 无尽模式锁.SetActive(!无尽模式是否解锁);
-        if (无尽模式未解锁提示板 && 已解锁 != _提示数)
+        if (无尽模式灰度板.IsAlive() && 无尽模式灰度板.ActiveSelf == 无尽模式是否解锁) 无尽模式灰度板.SetActive(!无尽模式是否解锁);
+        if (无尽模式锁.IsAlive() && 无尽模式锁.ActiveSelf == 无尽模式是否解锁) 无尽模式锁.SetActive(!无尽模式是否解锁);
+        if (无尽模式未解锁提示板.IsAlive() && 已解锁 != _提示数)
         {
             _提示数 = 已解锁;
-            无尽模式未解锁提示板!.Text = 提示文字(已解锁);
+            无尽模式未解锁提示板.Text = 提示文字(已解锁);
         }
     }
 
@@ -37,7 +37,7 @@ public class 无尽模式按钮脚本 : Behaviour
         {
             UI事件? 事件 = GetComponent<UI事件>();
             选关按钮脚本? 按钮 = GetComponent<选关按钮脚本>();
-            if (事件 && 按钮) 事件!.选关按钮(按钮!);
+            if (事件.IsAlive() && 按钮.IsAlive()) 事件.选关按钮(按钮);
         }
         else
         {

@@ -21,19 +21,19 @@ public class 无限体力面板 : 面板控制基类
     {
         Button? 分享 = Get组件<Button>("分享按钮");
         Button? 广告 = Get组件<Button>("广告按钮");
-        分享按钮 = 分享 ? 分享!.GameObject : null;
-        广告按钮 = 广告 ? 广告!.GameObject : null;
+        分享按钮 = 分享.IsAlive() ? 分享.GameObject : null;
+        广告按钮 = 广告.IsAlive() ? 广告.GameObject : null;
         // sharing never completes on this platform, so its reward is not offered
-        if (分享按钮) 分享按钮!.SetActive(false);
-        if (广告按钮) 广告按钮!.SetActive(true);
+        if (分享按钮.IsAlive()) 分享按钮.SetActive(false);
+        if (广告按钮.IsAlive()) 广告按钮.SetActive(true);
     }
 
     protected override void Update()
     {
-        if (!分享次数文本 || (当前分享次数 == _显示的次数 && 分享完成次数 == _显示的完成次数)) return;
+        if (!分享次数文本.IsAlive() || (当前分享次数 == _显示的次数 && 分享完成次数 == _显示的完成次数)) return;
         _显示的次数 = 当前分享次数;
         _显示的完成次数 = 分享完成次数;
-        分享次数文本!.Text = 界面文本.整数(当前分享次数) + "/" + 界面文本.整数(分享完成次数);
+        分享次数文本.Text = 界面文本.整数(当前分享次数) + "/" + 界面文本.整数(分享完成次数);
     }
 
     public override void 显示自己() => GameObject.SetActive(true);

@@ -22,10 +22,10 @@ public class 杯子按键控制 : Behaviour
     protected override void Update()
     {
         float 轴 = 桌面输入.水平();
-        杯子脚本? 杯子 = 面板 ? 面板!.控制的杯子 : null;
+        杯子脚本? 杯子 = 面板.IsAlive() ? 面板.控制的杯子 : null;
         // scaled time: the paused level and the results box keep the cup where it is
         float dt = Time.DeltaTime;
-        if (轴 == 0 || !杯子 || dt <= 0)
+        if (轴 == 0 || !杯子.IsAlive() || dt <= 0)
         {
             if (轴 == 0) 按住时间 = 0;
             return;
@@ -33,7 +33,7 @@ public class 杯子按键控制 : Behaviour
         float 速度 = 起步速度 + (最高速度 - 起步速度) * Math.Clamp(按住时间 / 加速时间, 0, 1);
         按住时间 += dt;
         float 距离 = 速度 * MathF.Abs(轴) * dt;
-        if (轴 > 0) 杯子!.右移(距离);
-        else 杯子!.左移(距离);
+        if (轴 > 0) 杯子.右移(距离);
+        else 杯子.左移(距离);
     }
 }

@@ -18,11 +18,11 @@ public class 杯子控制面板 : 面板控制基类, IPointerDownHandler, IDrag
     public void OnDrag(PointerEventData eventData)
     {
         Camera? 相机 = Camera.Main;
-        if (!相机 || !控制的杯子) return;
+        if (!相机.IsAlive() || !控制的杯子.IsAlive()) return;
         Vector2 当前 = eventData.Position;
-        float 差 = 相机!.ScreenToWorldPoint(new Vector3(当前.X, 当前.Y, 0)).X - 相机.ScreenToWorldPoint(new Vector3(上一次位置.X, 上一次位置.Y, 0)).X;
-        if (差 > 0) 控制的杯子!.右移(差);
-        else 控制的杯子!.左移(MathF.Abs(差));
+        float 差 = 相机.ScreenToWorldPoint(new Vector3(当前.X, 当前.Y, 0)).X - 相机.ScreenToWorldPoint(new Vector3(上一次位置.X, 上一次位置.Y, 0)).X;
+        if (差 > 0) 控制的杯子.右移(差);
+        else 控制的杯子.左移(MathF.Abs(差));
         上一次位置 = 当前;
     }
 }

@@ -31,23 +31,23 @@ public class 桌面操作 : Behaviour
     {
         UI事件? 事件 = GetComponent<UI事件>();
         // a video covers everything; the player closes it with its own button
-        if (!事件 || Object.FindObjectOfType<桌面广告画面>()) return;
+        if (!事件.IsAlive() || Object.FindObjectOfType<桌面广告画面>()) return;
         if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面)
         {
-            切换暂停(事件!, 游戏界面);
+            切换暂停(事件, 游戏界面);
             return;
         }
         if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.关闭最上面的提示框()) return;
         if (关闭(设置面板.面板名) || 关闭(无限体力面板.面板名) || 关闭(商店面板.面板名) || 关闭(排行榜面板.面板名)) return;
-        if (取面板(关卡选择面板.面板名) is { } 选关 && 选关.GameObject.ActiveInHierarchy) 事件!.选关界面返回主菜单界面按钮调用();
+        if (取面板(关卡选择面板.面板名) is { } 选关 && 选关.GameObject.ActiveInHierarchy) 事件.选关界面返回主菜单界面按钮调用();
     }
 
     /// <summary>What a gamepad's start does: pauses or resumes a level; the menus have nothing to pause.</summary>
     public void 暂停()
     {
         UI事件? 事件 = GetComponent<UI事件>();
-        if (!事件 || Object.FindObjectOfType<桌面广告画面>()) return;
-        if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面) 切换暂停(事件!, 游戏界面);
+        if (!事件.IsAlive() || Object.FindObjectOfType<桌面广告画面>()) return;
+        if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面) 切换暂停(事件, 游戏界面);
     }
 
     /// <summary>
@@ -59,9 +59,9 @@ public class 桌面操作 : Behaviour
         if (Object.FindObjectOfType<桌面广告画面>()) return;
         if (取面板(游戏界面面板名) is 游戏界面UI面板 游戏界面)
         {
-            if (取面板(关卡管理器.结果面板名) is 失败UI面板 结果 && 结果.结束框 && 结果.结束框!.ActiveInHierarchy)
+            if (取面板(关卡管理器.结果面板名) is 失败UI面板 结果 && 结果.结束框.IsAlive() && 结果.结束框.ActiveInHierarchy)
                 按下(结果.结束框, "直接领取按钮");
-            else if (游戏界面.暂停框 && 游戏界面.暂停框!.ActiveInHierarchy) 按下(游戏界面.暂停框, "继续按钮");
+            else if (游戏界面.暂停框.IsAlive() && 游戏界面.暂停框.ActiveInHierarchy) 按下(游戏界面.暂停框, "继续按钮");
             return;
         }
         if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.最上面的提示框 is { } 框) 按下唯一按钮(框);
@@ -69,7 +69,7 @@ public class 桌面操作 : Behaviour
 
     private static void 切换暂停(UI事件 事件, 游戏界面UI面板 游戏界面)
     {
-        if (游戏界面.暂停框 && 游戏界面.暂停框!.ActiveSelf) 事件.游戏继续按钮调用();
+        if (游戏界面.暂停框.IsAlive() && 游戏界面.暂停框.ActiveSelf) 事件.游戏继续按钮调用();
         // time stands still without the pause box: the level has ended and its results are up
         else if (Time.TimeScale != 0) 事件.游戏暂停按钮调用();
     }
@@ -91,7 +91,7 @@ public class 桌面操作 : Behaviour
             if (唯一) return;
             唯一 = 按钮;
         }
-        if (唯一) 唯一!.OnClick.Invoke();
+        if (唯一.IsAlive()) 唯一.OnClick.Invoke();
     }
 
     private int 翻页方向()
@@ -111,7 +111,7 @@ public class 桌面操作 : Behaviour
         if (取面板(关卡选择面板.面板名) is not { } 选关 || !选关.GameObject.ActiveInHierarchy) return;
         if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.有提示框打开) return;
         选关滚动视图滑动脚本? 列表 = 选关.GetComponentInChildren<选关滚动视图滑动脚本>();
-        if (列表) 列表!.翻页(方向);
+        if (列表.IsAlive()) 列表.翻页(方向);
     }
 
     private static bool 关闭(string 面板名)

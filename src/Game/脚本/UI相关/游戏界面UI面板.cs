@@ -20,23 +20,23 @@ public class 游戏界面UI面板 : 面板控制基类
         音效_滑动条 = Get组件<Slider>("音效_滑动条");
         背景音乐_图标 = Get组件<Image>("背景音乐_图标");
         音效_图标 = Get组件<Image>("音效_图标");
-        if (背景音乐_滑动条) 背景音乐_滑动条!.OnValueChanged.AddListener(背景音乐滑动条值改变调用);
-        if (音效_滑动条) 音效_滑动条!.OnValueChanged.AddListener(音效滑动条值改变调用);
+        if (背景音乐_滑动条.IsAlive()) 背景音乐_滑动条.OnValueChanged.AddListener(背景音乐滑动条值改变调用);
+        if (音效_滑动条.IsAlive()) 音效_滑动条.OnValueChanged.AddListener(音效滑动条值改变调用);
     }
 
     public void 暂停()
     {
         音频管理器 音频 = 音频管理器.GetInstance();
-        if (背景音乐_滑动条) 背景音乐_滑动条!.Value = 音频.背景音量;
-        if (音效_滑动条) 音效_滑动条!.Value = 音频.音效音量;
-        if (暂停按钮) 暂停按钮!.SetActive(false);
-        if (暂停框) 暂停框!.SetActive(true);
+        if (背景音乐_滑动条.IsAlive()) 背景音乐_滑动条.Value = 音频.背景音量;
+        if (音效_滑动条.IsAlive()) 音效_滑动条.Value = 音频.音效音量;
+        if (暂停按钮.IsAlive()) 暂停按钮.SetActive(false);
+        if (暂停框.IsAlive()) 暂停框.SetActive(true);
     }
 
     public void 取消暂停()
     {
-        if (暂停框) 暂停框!.SetActive(false);
-        if (暂停按钮) 暂停按钮!.SetActive(true);
+        if (暂停框.IsAlive()) 暂停框.SetActive(false);
+        if (暂停按钮.IsAlive()) 暂停按钮.SetActive(true);
     }
 
     public void 背景音乐滑动条值改变调用(float 值) => 音量滑动条.背景音乐改变(背景音乐_图标, 背景图标_打开, 背景图标_关闭, 值);

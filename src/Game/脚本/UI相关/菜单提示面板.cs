@@ -71,15 +71,15 @@ public class 菜单提示面板 : 面板控制基类
     /// <summary>Rewrites a prompt's ribbon title (unless null) and its explanation.</summary>
     private static void 写文字(GameObject? 框, string? 标题, string 说明)
     {
-        if (!框) return;
-        资源栏刷新.设置文本(子文本(框!, "框/说明"), 说明);
-        if (标题 is not null) 资源栏刷新.设置文本(子文本(框!, "框/标题飘带/标题"), 标题);
+        if (!框.IsAlive()) return;
+        资源栏刷新.设置文本(子文本(框, "框/说明"), 说明);
+        if (标题 is not null) 资源栏刷新.设置文本(子文本(框, "框/标题飘带/标题"), 标题);
     }
 
     private static Text? 子文本(GameObject 框, string 路径)
     {
         Transform? 子 = 框.Transform.Find(路径);
-        return 子 ? 子!.GameObject.GetComponent<Text>() : null;
+        return 子.IsAlive() ? 子.GameObject.GetComponent<Text>() : null;
     }
 
     public void 显示无尽模式未解锁提示() => 显示(无尽模式未解锁提示);
@@ -121,8 +121,8 @@ public class 菜单提示面板 : 面板控制基类
     public bool 关闭最上面的提示框()
     {
         GameObject? 框 = 最上面的提示框;
-        if (!框) return false;
-        框!.SetActive(false);
+        if (!框.IsAlive()) return false;
+        框.SetActive(false);
         return true;
     }
 
@@ -132,8 +132,8 @@ public class 菜单提示面板 : 面板控制基类
 
     private static void 显示(GameObject? 框)
     {
-        if (!框) return;
-        框!.Transform.SetSiblingIndex(0);
+        if (!框.IsAlive()) return;
+        框.Transform.SetSiblingIndex(0);
         框.SetActive(true);
     }
 
@@ -142,18 +142,18 @@ public class 菜单提示面板 : 面板控制基类
 
     private static void 设置激活(GameObject? 对象, bool 激活)
     {
-        if (对象) 对象!.SetActive(激活);
+        if (对象.IsAlive()) 对象.SetActive(激活);
     }
 
     private GameObject? 图片对象(string 名字)
     {
         Image? 图片 = Get组件<Image>(名字);
-        return 图片 ? 图片!.GameObject : null;
+        return 图片.IsAlive() ? 图片.GameObject : null;
     }
 
     private GameObject? 按钮对象(string 名字)
     {
         Button? 按钮 = Get组件<Button>(名字);
-        return 按钮 ? 按钮!.GameObject : null;
+        return 按钮.IsAlive() ? 按钮.GameObject : null;
     }
 }

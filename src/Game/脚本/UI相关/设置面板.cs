@@ -25,15 +25,15 @@ public class 设置面板 : 面板控制基类
         音效_滑动条 = Get组件<Slider>("音效_滑动条");
         背景音乐_图标 = Get组件<Image>("背景音乐_图标");
         音效_图标 = Get组件<Image>("音效_图标");
-        if (背景音乐_滑动条) 背景音乐_滑动条!.OnValueChanged.AddListener(背景音乐滑动条值改变调用);
-        if (音效_滑动条) 音效_滑动条!.OnValueChanged.AddListener(音效滑动条值改变调用);
+        if (背景音乐_滑动条.IsAlive()) 背景音乐_滑动条.OnValueChanged.AddListener(背景音乐滑动条值改变调用);
+        if (音效_滑动条.IsAlive()) 音效_滑动条.OnValueChanged.AddListener(音效滑动条值改变调用);
     }
 
     public override void 显示自己()
     {
         音频管理器 音频 = 音频管理器.GetInstance();
-        if (背景音乐_滑动条) 背景音乐_滑动条!.Value = 音频.背景音量;
-        if (音效_滑动条) 音效_滑动条!.Value = 音频.音效音量;
+        if (背景音乐_滑动条.IsAlive()) 背景音乐_滑动条.Value = 音频.背景音量;
+        if (音效_滑动条.IsAlive()) 音效_滑动条.Value = 音频.音效音量;
         GameObject.SetActive(true);
     }
 
@@ -48,6 +48,6 @@ public class 设置面板 : 面板控制基类
     public void 播放滑块播放音效()
     {
         AudioClip? 点击 = 系统脚本.GetInstance().按钮点击音效;
-        if (点击) 音频管理器.GetInstance().播放音效_不重复(点击!, 1, 1, 1, 1);
+        if (点击.IsAlive()) 音频管理器.GetInstance().播放音效_不重复(点击, 1, 1, 1, 1);
     }
 }

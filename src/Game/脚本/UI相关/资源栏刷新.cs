@@ -27,16 +27,16 @@ internal static class 资源栏刷新
 
     public static void 设置文本(TextGraphic? 标签, string 文字)
     {
-        if (标签) 标签!.Text = 文字;
+        if (标签.IsAlive()) 标签.Text = 文字;
     }
 
     public static void 设置可见(Component? 组件, bool 可见)
     {
-        if (组件 && 组件!.GameObject.ActiveSelf != 可见) 组件.GameObject.SetActive(可见);
+        if (组件.IsAlive() && 组件.GameObject.ActiveSelf != 可见) 组件.GameObject.SetActive(可见);
     }
 
     private static void 设置图标(Image? 图标, Sprite? 精灵)
     {
-        if (图标 && 图标!.Sprite != 精灵) 图标.Sprite = 精灵;
+        if (图标.IsAlive() && 图标.Sprite != 精灵) 图标.Sprite = 精灵;
     }
 }

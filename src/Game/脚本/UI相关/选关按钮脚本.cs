@@ -38,13 +38,13 @@ public class 选关按钮脚本 : Behaviour
             资源栏刷新.设置文本(字, 界面文本.整数(当前关卡编号));
             资源栏刷新.设置可见(字, 是否已解锁);
         }
-        if (锁 && 锁!.ActiveSelf == 是否已解锁) 锁.SetActive(!是否已解锁);
+        if (锁.IsAlive() && 锁.ActiveSelf == 是否已解锁) 锁.SetActive(!是否已解锁);
         资源栏刷新.设置可见(锁定字, !是否已解锁);
-        if (皇冠 && 皇冠!.ActiveSelf != 已通关) 皇冠.SetActive(已通关);
-        if (底图)
+        if (皇冠.IsAlive() && 皇冠.ActiveSelf != 已通关) 皇冠.SetActive(已通关);
+        if (底图.IsAlive())
         {
             Sprite? 底 = !是否已解锁 ? 锁定底图 : 已通关 ? 通关底图 : 解锁底图;
-            if (底 && 底图!.Sprite != 底) 底图.Sprite = 底;
+            if (底 && 底图.Sprite != 底) 底图.Sprite = 底;
         }
     }
 }

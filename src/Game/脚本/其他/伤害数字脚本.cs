@@ -11,6 +11,6 @@ public class 伤害数字脚本 : 可对象池
 
     public void 初始化(int 数值)
     {
-        if (伤害数字文本) 伤害数字文本!.Text = 界面文本.整数(数值);
+        if (伤害数字文本.IsAlive()) 伤害数字文本.Text = 界面文本.整数(数值);
     }
 }

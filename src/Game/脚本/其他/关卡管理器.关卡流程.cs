@@ -20,7 +20,7 @@ public partial class 关卡管理器
     {
         波数 = FindObjectOfType<怪物管理器>();
         音频管理器? 音频 = FindObjectOfType<音频管理器>();
-        if (音频) 音频!.更改背景音乐(关卡背景音, 1.0f, true);
+        if (音频.IsAlive()) 音频.更改背景音乐(关卡背景音, 1.0f, true);
     }
 
     protected override void Update()

@@ -22,10 +22,10 @@ public class 堆叠块脚本 : Behaviour
     protected override void Start()
     {
         Transform? 绳子 = Transform.Find("堆叠块绳子");
-        if (绳子 && 绳子!.ChildCount > 0)
+        if (绳子.IsAlive() && 绳子.ChildCount > 0)
             断裂时的关节 = 绳子.GetChild((int)(绳子.ChildCount * 0.5f)).GetComponent<HingeJoint2D>();
         Transform? 文本 = Transform.Find("Canvas/堆叠块文本");
-        堆叠块文本 = 文本 ? 文本!.GetComponent<TextGraphic>() : null;
+        堆叠块文本 = 文本.IsAlive() ? 文本.GetComponent<TextGraphic>() : null;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -43,14 +43,14 @@ public class 堆叠块脚本 : Behaviour
         if (当前堆叠块内子弹数量 < 堆叠块破裂子弹数量 || 是否已经断裂)
         {
             int 剩余 = 堆叠块破裂子弹数量 - 当前堆叠块内子弹数量;
-            if (剩余 != 显示的剩余 && 堆叠块文本)
+            if (剩余 != 显示的剩余 && 堆叠块文本.IsAlive())
             {
                 显示的剩余 = 剩余;
-                堆叠块文本!.Text = 锁图标 + 剩余;
+                堆叠块文本.Text = 锁图标 + 剩余;
             }
             return;
         }
-        if (断裂时的关节) 断裂时的关节!.Enabled = false;
+        if (断裂时的关节.IsAlive()) 断裂时的关节.Enabled = false;
         if (堆叠块文本) 堆叠块文本!.Transform.Parent!.GameObject.SetActive(false);
         是否已经断裂 = true;
     }

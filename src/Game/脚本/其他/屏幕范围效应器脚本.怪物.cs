@@ -6,6 +6,6 @@ public partial class 屏幕范围效应器脚本
     partial void 怪物进入(Collider2D 怪物)
     {
         怪物脚本? 脚本 = 怪物.GetComponentInParent<怪物脚本>();
-        if (脚本) 脚本!.是否能被攻击 = true;
+        if (脚本.IsAlive()) 脚本.是否能被攻击 = true;
     }
 }

@@ -35,28 +35,28 @@ public partial class 怪物管理器
     /// <summary>The holder child, found on first need (a monster may be made before this manager's first frame).</summary>
     private Transform 找存放怪物变换()
     {
-        if (存放怪物变换) return 存放怪物变换!;
+        if (存放怪物变换.IsAlive()) return 存放怪物变换;
         Transform? 存放 = Transform.Find("存放怪物变换");
-        if (!存放)
+        if (!存放.IsAlive())
         {
             存放 = new GameObject("存放怪物变换").Transform;
             存放.SetParent(Transform, false);
         }
         存放怪物变换 = 存放;
-        return 存放!;
+        return 存放;
     }
 
     public void 启动怪物创建(bool 是否循环)
     {
         // no waves known (the level's builder said why): the level must not count as won just because nothing spawned
-        if (!关卡怪物配置) return;
+        if (!关卡怪物配置.IsAlive()) return;
         foreach (波数数据? 波 in 波数列表)
             if (波?.当前波怪物 is not null) 怪物总个数 += 波.当前波怪物.Count;
 
         if (是否循环 && !有需要等待的波数())
         {
             // every wave spawning alongside the next one would start all of them again in the same frame, forever
-            Debug.LogError("循环的怪物配置 \"" + 关卡怪物配置!.Name + "\" 没有需要等待的波数, 只播放一遍");
+            Debug.LogError("循环的怪物配置 \"" + 关卡怪物配置.Name + "\" 没有需要等待的波数, 只播放一遍");
             是否循环 = false;
         }
         StartCoroutine(怪物配置解析携程(是否循环));
@@ -126,7 +126,7 @@ public partial class 怪物管理器
         GameObject 怪物 = 对象池管理器.GetInstance().GetObj(怪物脚本.路径(种类));
         怪物.Transform.SetParent(找存放怪物变换());
         Transform? 生成点 = 关卡管理器.GetInstance().怪物生成点;
-        if (生成点) 怪物.Transform.Position = 生成点!.Position;
+        if (生成点.IsAlive()) 怪物.Transform.Position = 生成点.Position;
         怪物脚本 脚本 = 怪物.GetComponent<怪物脚本>()!;
         脚本.初始化数据();
         if (无尽加强 is not null && 已循环轮数 > 0)
@@ -145,11 +145,11 @@ public partial class 怪物管理器
     {
         怪物脚本? 最近 = null;
         玩家小人脚本? 小人 = 关卡管理器.GetInstance().当前关卡的小人;
-        if (小人 && 存放怪物变换)
+        if (小人.IsAlive() && 存放怪物变换.IsAlive())
         {
-            Vector3 小人位置 = 小人!.Transform.Position;
+            Vector3 小人位置 = 小人.Transform.Position;
             float 最近距离 = 9999;
-            for (int c = 0; c < 存放怪物变换!.ChildCount; c++)
+            for (int c = 0; c < 存放怪物变换.ChildCount; c++)
             {
                 怪物脚本? 怪物 = 存放怪物变换.GetChild(c).GameObject.GetComponent<怪物脚本>();
                 if (!怪物 || !怪物!.是否能被攻击 || 怪物.是否死亡) continue;
@@ -167,11 +167,11 @@ public partial class 怪物管理器
     /// <summary>Kills every monster under the holder, the dying ones again: each call counts each child once more.</summary>
     public void 消灭场上所有怪物()
     {
-        if (!存放怪物变换) return;
-        for (int c = 0; c < 存放怪物变换!.ChildCount; c++)
+        if (!存放怪物变换.IsAlive()) return;
+        for (int c = 0; c < 存放怪物变换.ChildCount; c++)
         {
             怪物脚本? 怪物 = 存放怪物变换.GetChild(c).GameObject.GetComponent<怪物脚本>();
-            if (怪物) 怪物!.死亡();
+            if (怪物.IsAlive()) 怪物.死亡();
         }
     }
 }

@@ -74,7 +74,7 @@ public class 怪物脚本 : 可对象池
         受伤事件 = null;
         // a recycled monster must not carry the ground contact or the emptied bar of its last life
         是否碰到地面 = false;
-        if (血条) 血条!.FillAmount = 1;
+        if (血条.IsAlive()) 血条.FillAmount = 1;
 
         if (自动跳跃携程 is not null)
         {
@@ -115,8 +115,8 @@ public class 怪物脚本 : 可对象池
 
     private void 更新血条()
     {
-        if (!血条) return;
-        GameObject 条 = 血条!.GameObject;
+        if (!血条.IsAlive()) return;
+        GameObject 条 = 血条.GameObject;
         if (生命值 == 初始生命值)
         {
             if (条.ActiveSelf) 条.SetActive(false);
@@ -135,7 +135,7 @@ public class 怪物脚本 : 可对象池
         GameObject 数字 = 对象池管理器.GetInstance().GetObj("预制体/伤害数字");
         数字.GetComponent<伤害数字脚本>()!.初始化(伤害值);
         数字.Transform.SetParent(关卡.存放伤害数字变换);
-        数字.Transform.Position = 攻击位置点 ? 攻击位置点!.Position : Transform.Position;
+        数字.Transform.Position = 攻击位置点.IsAlive() ? 攻击位置点.Position : Transform.Position;
 
         关卡.当前关卡分数 += 伤害值;
         受伤事件?.Invoke(伤害值);
@@ -154,11 +154,11 @@ public class 怪物脚本 : 可对象池
     protected virtual void 移动()
     {
         玩家小人脚本? 小人 = 关卡管理器.GetInstance().当前关卡的小人;
-        if (!小人 || !怪物刚体) return;
-        Vector2 差 = (Vector2)(小人!.Transform.Position - Transform.Position);
+        if (!小人.IsAlive() || !怪物刚体.IsAlive()) return;
+        Vector2 差 = (Vector2)(小人.Transform.Position - Transform.Position);
         float x = 差.Magnitude > 1e-5f ? 差.X / 差.Magnitude : 0;
         if (!是否移动 || 是否死亡) x = 0;
-        怪物刚体!.Velocity = new Vector2(x * 移动速度 * 0.1f, 怪物刚体.Velocity.Y);
+        怪物刚体.Velocity = new Vector2(x * 移动速度 * 0.1f, 怪物刚体.Velocity.Y);
     }
 
     protected virtual void 跳跃()

@@ -11,8 +11,8 @@ public class 提示文本脚本 : 可对象池
 
     public void 初始化(string 内容, Color 颜色)
     {
-        if (!提示文本) return;
-        提示文本!.Text = 内容;
+        if (!提示文本.IsAlive()) return;
+        提示文本.Text = 内容;
         提示文本.Color = 颜色;
     }
 }

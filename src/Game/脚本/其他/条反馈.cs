@@ -67,18 +67,18 @@ public class 条反馈 : Behaviour
     {
         闪光剩余 = MathF.Max(0, 闪光剩余 - dt);
         float t = 1 - 闪光剩余 / 闪光时长;
-        if (光)
+        if (光.IsAlive())
         {
-            光!.GameObject.SetActive(闪光剩余 > 0);
+            光.GameObject.SetActive(闪光剩余 > 0);
             float 放大 = 1 + 0.35f * t;
             光.Transform.LocalScale = new Vector3(放大, 1 + 0.9f * t, 1);
             光.Color = new Color(1, 1, 1, 0.6f * (1 - t));
         }
         // the label jumps and settles back
-        if (标签)
+        if (标签.IsAlive())
         {
             float 跳 = 1 + 0.3f * (1 - t) * (1 - t);
-            标签!.LocalScale = new Vector3(0.01f * 跳, 0.01f * 跳, 1);
+            标签.LocalScale = new Vector3(0.01f * 跳, 0.01f * 跳, 1);
         }
     }
 
@@ -90,7 +90,7 @@ public class 条反馈 : Behaviour
         float 偏移 = 抖动幅度 * 衰减 * MathF.Sin((抖动时长 - 抖动剩余) * 70);
         Vector3 沿条 = Transform.Rotation * Vector3.Right;
         Transform.Position = 抖动剩余 > 0 ? 原位置 + 沿条 * 偏移 : 原位置;
-        if (本体) 本体!.Color = 抖动剩余 > 0 ? Color.Lerp(Color.White, 吞下颜色, 衰减) : Color.White;
+        if (本体.IsAlive()) 本体.Color = 抖动剩余 > 0 ? Color.Lerp(Color.White, 吞下颜色, 衰减) : Color.White;
     }
 
     /// <summary>The bar's sprite and label, and a copy of the sprite (the halo) made the first time the bar flashes.</summary>
@@ -101,7 +101,7 @@ public class 条反馈 : Behaviour
         本体 = GetComponent<SpriteRenderer>();
         Transform? 画布 = Transform.Find("Canvas");
         if (画布) 标签 = 画布;
-        if (!本体 || !本体!.Sprite) return;
+        if (!本体.IsAlive() || !本体.Sprite) return;
         var go = new GameObject("闪光");
         go.Transform.SetParent(Transform, false);
         光 = go.AddComponent<SpriteRenderer>();

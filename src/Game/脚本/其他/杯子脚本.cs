@@ -53,9 +53,9 @@ public class 杯子脚本 : Behaviour
         子弹.Transform.Rotation = 生成点.Rotation * Quaternion.Euler(0, 0, Random.Range(-0.5f, 0.5f));
         // a recycled bullet still moves as it did when it was collected; out of the cup it starts at rest
         Rigidbody2D? 刚体 = 子弹.GetComponent<Rigidbody2D>();
-        if (刚体)
+        if (刚体.IsAlive())
         {
-            刚体!.Velocity = Vector2.Zero;
+            刚体.Velocity = Vector2.Zero;
             刚体.AngularVelocity = 0;
         }
         生成子弹ID++;
@@ -67,28 +67,28 @@ public class 杯子脚本 : Behaviour
     protected override void LateUpdate()
     {
         Camera? 相机 = Camera.Main;
-        if (杯子数据 && 相机)
+        if (杯子数据.IsAlive() && 相机.IsAlive())
         {
-            杯子y = 相机!.Transform.Position.Y + 相机.OrthographicSize + 杯子数据!.杯子y偏移;
+            杯子y = 相机.Transform.Position.Y + 相机.OrthographicSize + 杯子数据.杯子y偏移;
             Transform.Position = new Vector3(杯子x, 杯子y, Transform.Position.Z);
         }
         int 子弹数 = 系统脚本.GetInstance().当前子弹数;
-        if (子弹数 != 显示的子弹数 && 子弹数量文本框)
+        if (子弹数 != 显示的子弹数 && 子弹数量文本框.IsAlive())
         {
             显示的子弹数 = 子弹数;
-            子弹数量文本框!.Text = 子弹数.ToString();
+            子弹数量文本框.Text = 子弹数.ToString();
         }
     }
 
     public void 右移(float 距离)
     {
-        if (!杯子数据) return;
-        杯子x = MathF.Min(杯子数据!.最大x, 杯子x + 系统脚本.GetInstance().杯子灵敏度 * 距离);
+        if (!杯子数据.IsAlive()) return;
+        杯子x = MathF.Min(杯子数据.最大x, 杯子x + 系统脚本.GetInstance().杯子灵敏度 * 距离);
     }
 
     public void 左移(float 距离)
     {
-        if (!杯子数据) return;
-        杯子x = MathF.Max(杯子数据!.最小x, 杯子x - 系统脚本.GetInstance().杯子灵敏度 * 距离);
+        if (!杯子数据.IsAlive()) return;
+        杯子x = MathF.Max(杯子数据.最小x, 杯子x - 系统脚本.GetInstance().杯子灵敏度 * 距离);
     }
 }

@@ -26,7 +26,7 @@ public class 枪脚本 : Behaviour
         子弹.GetComponent<射击的子弹脚本>()!.初始化(伤害);
         Transform t = 子弹.Transform;
         t.SetParent(关卡管理器.GetInstance().射击子弹存放点);
-        t.Position = 枪发射子弹位置 ? 枪发射子弹位置!.Position : Transform.Position;
+        t.Position = 枪发射子弹位置.IsAlive() ? 枪发射子弹位置.Position : Transform.Position;
         Vector3 右 = Transform.Right;
         // the shot's up axis follows the aim: in the plane that is a turn of (aim angle - 90°)
         float 角 = MathF.Atan2(右.Y, 右.X) * (180 / MathF.PI) - 90 + 偏转角;

@@ -12,7 +12,7 @@ internal sealed class 桌面广告宿主 : Behaviour
 
     public static 桌面广告宿主 获取()
     {
-        if (_实例) return _实例!;
+        if (_实例.IsAlive()) return _实例;
         var 对象 = new GameObject("桌面广告");
         DontDestroyOnLoad(对象);
         _实例 = 对象.AddComponent<桌面广告宿主>();

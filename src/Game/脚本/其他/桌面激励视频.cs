@@ -68,7 +68,7 @@ public sealed class 桌面激励视频 : IDisposable
         已释放 = true;
         已加载 = false;
         正在播放 = false;
-        if (_过程 is not null && _宿主) _宿主!.StopCoroutine(_过程);
+        if (_过程 is not null && _宿主.IsAlive()) _宿主.StopCoroutine(_过程);
         _过程 = null;
         关闭画面();
         _加载监听 = null;
@@ -115,7 +115,7 @@ public sealed class 桌面激励视频 : IDisposable
                 结束播放();
                 yield break;
             }
-            _画面!.设置剩余秒数(结束 - Time.UnscaledTime);
+            _画面.设置剩余秒数(结束 - Time.UnscaledTime);
             for (int 次 = _画面.取走点击次数(); 次 > 0; 次--) 通知播放(static l => l.已点击());
             if (_画面.取走关闭请求())
             {
@@ -127,8 +127,8 @@ public sealed class 桌面激励视频 : IDisposable
         }
         通知播放(static l => l.播放完成());
         通知播放(static l => l.奖励验证(true, 1, 奖励名, 0, ""));
-        if (_画面) _画面!.显示已完成();
-        while (_画面 && !_画面!.取走关闭请求()) yield return null;
+        if (_画面) _画面.显示已完成();
+        while (_画面 && !_画面.取走关闭请求()) yield return null;
         结束播放();
     }
 
@@ -142,7 +142,7 @@ public sealed class 桌面激励视频 : IDisposable
 
     private void 关闭画面()
     {
-        if (_画面) _画面!.关闭();
+        if (_画面.IsAlive()) _画面.关闭();
         _画面 = null;
     }
 

@@ -5,8 +5,8 @@ public static class 棋盘条
 {
     public static void 贴合精灵(Collider2D? 碰撞器, SpriteRenderer? 精灵渲染器)
     {
-        if (碰撞器 is not BoxCollider2D 盒子 || !盒子 || !精灵渲染器) return;
-        Vector2 尺寸 = 精灵渲染器!.DrawMode == SpriteDrawMode.Simple && 精灵渲染器.Sprite ? 精灵渲染器.Sprite!.Size : 精灵渲染器.Size;
+        if (碰撞器 is not BoxCollider2D 盒子 || !盒子 || !精灵渲染器.IsAlive()) return;
+        Vector2 尺寸 = 精灵渲染器.DrawMode == SpriteDrawMode.Simple && 精灵渲染器.Sprite ? 精灵渲染器.Sprite!.Size : 精灵渲染器.Size;
         if (盒子.Size != 尺寸) 盒子.Size = 尺寸;
     }
 

@@ -17,7 +17,7 @@ public class 狙击枪射击子弹脚本 : 射击的子弹脚本
         放置特效("预制体/命中特效", Transform.Position);
         子弹伤害 -= 1;
         // a burst of hits within 0.1 s sounds once
-        if (狙击枪子弹命中音效) 音频管理器.GetInstance().播放音效_不重复(狙击枪子弹命中音效!, 0.1f, 1, 0, 1);
+        if (狙击枪子弹命中音效.IsAlive()) 音频管理器.GetInstance().播放音效_不重复(狙击枪子弹命中音效, 0.1f, 1, 0, 1);
         if (子弹伤害 == 0)
         {
             是否有伤害 = false;

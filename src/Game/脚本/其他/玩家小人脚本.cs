@@ -34,25 +34,25 @@ public class 玩家小人脚本 : Behaviour
     private Text? 找文本(string 路径)
     {
         Transform? 子 = Transform.Find(路径);
-        return 子 ? 子!.GameObject.GetComponent<Text>() : null;
+        return 子.IsAlive() ? 子.GameObject.GetComponent<Text>() : null;
     }
 
     protected override void Update()
     {
-        if (显示的生命值 != 当前生命值 && 玩家小人生命数文本)
+        if (显示的生命值 != 当前生命值 && 玩家小人生命数文本.IsAlive())
         {
             显示的生命值 = 当前生命值;
-            玩家小人生命数文本!.Text = 当前生命值.ToString();
+            玩家小人生命数文本.Text = 当前生命值.ToString();
         }
-        if (显示的子弹 != 储存的子弹 && 玩家小人子弹数文本)
+        if (显示的子弹 != 储存的子弹 && 玩家小人子弹数文本.IsAlive())
         {
             显示的子弹 = 储存的子弹;
-            玩家小人子弹数文本!.Text = 储存的子弹.ToString();
+            玩家小人子弹数文本.Text = 储存的子弹.ToString();
         }
 
-        if (!小人动画控制器 || !使用的枪) return;
-        小人动画控制器!.SetBool("开枪", 可以开枪());
-        小人动画控制器.SetFloat("攻速", (增加的攻速 + 使用的枪!.初始攻速) * 增加的攻速倍数);
+        if (!小人动画控制器.IsAlive() || !使用的枪.IsAlive()) return;
+        小人动画控制器.SetBool("开枪", 可以开枪());
+        小人动画控制器.SetFloat("攻速", (增加的攻速 + 使用的枪.初始攻速) * 增加的攻速倍数);
     }
 
     private bool 可以开枪() =>
@@ -63,8 +63,8 @@ public class 玩家小人脚本 : Behaviour
     {
         if (!可以开枪()) return;
         怪物脚本 目标 = 怪物管理器.GetInstance().距离最近的怪物!;
-        Vector3 瞄准点 = 目标.攻击位置点 ? 目标.攻击位置点!.Position : 目标.Transform.Position;
-        Vector3 起点 = 枪位置 ? 枪位置!.Position : Transform.Position;
+        Vector3 瞄准点 = 目标.攻击位置点.IsAlive() ? 目标.攻击位置点.Position : 目标.Transform.Position;
+        Vector3 起点 = 枪位置.IsAlive() ? 枪位置.Position : Transform.Position;
         Vector2 方向 = (Vector2)(瞄准点 - 起点);
         // a target exactly on the mount gives no direction: the gun keeps its last aim
         if (方向.Magnitude > 1e-5f)
@@ -76,7 +76,7 @@ public class 玩家小人脚本 : Behaviour
     public void 获得武器(枪脚本 获得的武器)
     {
         ArgumentNullException.ThrowIfNull(获得的武器);
-        if (使用的枪 && 使用的枪 != 获得的武器) Destroy(使用的枪!.GameObject);
+        if (使用的枪.IsAlive() && 使用的枪 != 获得的武器) Destroy(使用的枪.GameObject);
         使用的枪 = 获得的武器;
         Transform 枪 = 获得的武器.Transform;
         枪.SetParent(枪位置, false);

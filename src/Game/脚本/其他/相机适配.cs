@@ -16,8 +16,8 @@ public class 相机适配 : Behaviour
     protected override void Awake()
     {
         相机 = GetComponent<Camera>();
-        if (!相机) return;
-        初始相机大小 = 相机!.OrthographicSize;
+        if (!相机.IsAlive()) return;
+        初始相机大小 = 相机.OrthographicSize;
         初始相机y位置 = Transform.Position.Y;
         if (初始分辨率.Y == 0)
         {
@@ -30,9 +30,9 @@ public class 相机适配 : Behaviour
     protected override void Update()
     {
         Camera? 主相机 = Camera.Main;
-        if (!相机 || !主相机 || 水平视野大小 <= 0) return;
-        float s = 水平视野大小 / 主相机!.Aspect * 0.5f;
-        相机!.OrthographicSize = s;
+        if (!相机.IsAlive() || !主相机.IsAlive() || 水平视野大小 <= 0) return;
+        float s = 水平视野大小 / 主相机.Aspect * 0.5f;
+        相机.OrthographicSize = s;
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(p.X, 初始相机y位置 - (初始相机大小 - s), p.Z);
     }

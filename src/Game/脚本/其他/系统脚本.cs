@@ -96,7 +96,7 @@ public partial class 系统脚本 : Mono单例基类<系统脚本>
         {
             var 面板 = UI管理器.GetInstance().获取面板<面板控制基类>(主界面面板名);
             Animator? 动画 = 面板.GetComponent<Animator>();
-            if (动画) 动画!.SetBool(健康游戏忠告参数, true);
+            if (动画.IsAlive()) 动画.SetBool(健康游戏忠告参数, true);
         }
         catch (Exception)
         {

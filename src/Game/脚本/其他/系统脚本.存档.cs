@@ -85,7 +85,7 @@ public partial class 系统脚本
     public static void 禁止保存(string 原因)
     {
         不保存原因 = 原因;
-        if (Instance) Instance!.不能保存原因 = 原因;
+        if (Instance.IsAlive()) Instance.不能保存原因 = 原因;
     }
 
     /// <summary>Decodes a save and applies it with the offline catch-up; bytes that do not decode change nothing.</summary>

@@ -39,17 +39,17 @@ public class 翻倍条脚本 : Behaviour
         碰撞器范围 = GetComponent<Collider2D>();
         精灵渲染器 = GetComponent<SpriteRenderer>();
         Transform? 文本 = Transform.Find("Canvas/倍数文本");
-        翻倍文本 = 文本 ? 文本!.GetComponent<TextGraphic>() : null;
+        翻倍文本 = 文本.IsAlive() ? 文本.GetComponent<TextGraphic>() : null;
         反馈 = 棋盘条.反馈(GameObject);
     }
 
     protected override void Update()
     {
         棋盘条.贴合精灵(碰撞器范围, 精灵渲染器);
-        if (倍数 != 显示的倍数 && 翻倍文本)
+        if (倍数 != 显示的倍数 && 翻倍文本.IsAlive())
         {
             显示的倍数 = 倍数;
-            翻倍文本!.Text = "X" + 倍数;
+            翻倍文本.Text = "X" + 倍数;
         }
     }
 
@@ -58,14 +58,14 @@ public class 翻倍条脚本 : Behaviour
         // a bullet collected or swallowed earlier in this step is already gone
         if (!other.CompareTag(游戏标签.掉落子弹) || !other.GameObject.ActiveInHierarchy) return;
         掉落子弹脚本? 子弹 = other.GetComponent<掉落子弹脚本>();
-        if (!子弹) return;
-        int id = 子弹!.子弹ID;
+        if (!子弹.IsAlive()) return;
+        int id = 子弹.子弹ID;
         if (翻倍过的子弹ID.Contains(id)) return;
         翻倍过的子弹ID.Add(id);
         int 颗数 = 是否需要缩减 ? 制造颗数 : 倍数 - 1;
         if (颗数 <= 0) return;
         克隆(子弹, 颗数, 是否需要缩减 ? (int)((float)倍数 / 制造颗数) : 1);
-        if (反馈) 反馈!.翻倍了(颗数, 子弹.Transform.Position);
+        if (反馈.IsAlive()) 反馈.翻倍了(颗数, 子弹.Transform.Position);
     }
 
     private static void 克隆(掉落子弹脚本 源, int 颗数, int 携带数)
@@ -80,7 +80,7 @@ public class 翻倍条脚本 : Behaviour
         }
         Vector3 位置 = 源.Transform.Position;
         Rigidbody2D? 源刚体 = 源.GetComponent<Rigidbody2D>();
-        Vector2 速度 = 源刚体 ? 源刚体!.Velocity : Vector2.Zero;
+        Vector2 速度 = 源刚体.IsAlive() ? 源刚体.Velocity : Vector2.Zero;
         for (int i = 0; i < 颗数; i++)
         {
             GameObject 克隆体 = 对象池管理器.GetInstance().GetObj(杯子脚本.子弹路径);
@@ -93,7 +93,7 @@ public class 翻倍条脚本 : Behaviour
             克隆体.Transform.Position = 位置 + new Vector3(MathF.Cos(角), MathF.Sin(角), 0) * 0.001f * (1 + i * 0.2f);
             // a recycled bullet would keep the speed of its last life; a clone leaves as its source moves
             Rigidbody2D? 刚体 = 克隆体.GetComponent<Rigidbody2D>();
-            if (刚体) 刚体!.Velocity = 速度;
+            if (刚体.IsAlive()) 刚体.Velocity = 速度;
         }
     }
 

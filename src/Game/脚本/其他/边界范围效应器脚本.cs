@@ -9,12 +9,12 @@ public partial class 边界范围效应器脚本 : Behaviour
         {
             case "子弹":
                 掉落子弹脚本? 子弹 = other.GetComponent<掉落子弹脚本>();
-                if (子弹) 子弹!.放入对象池();
+                if (子弹.IsAlive()) 子弹.放入对象池();
                 break;
             case 游戏标签.射击子弹:
                 // every shot kind is poolable; the pool takes each back through its own component
                 可对象池? 射击子弹 = other.GetComponent<可对象池>();
-                if (射击子弹) 射击子弹!.放入对象池();
+                if (射击子弹.IsAlive()) 射击子弹.放入对象池();
                 break;
             case 游戏标签.怪物:
                 怪物出界(other);

@@ -41,12 +41,12 @@ public class 销毁条脚本 : Behaviour
 
     private void 显示(bool 带数量)
     {
-        if (!销毁条文本) return;
+        if (!销毁条文本.IsAlive()) return;
         if (已显示 && 带数量 == 显示了数量 && (!带数量 || 销毁条消失数量 == 显示的数量)) return;
         已显示 = true;
         显示了数量 = 带数量;
         显示的数量 = 销毁条消失数量;
-        销毁条文本!.Text = 带数量 ? 禁止图标 + 销毁条消失数量 : 禁止图标;
+        销毁条文本.Text = 带数量 ? 禁止图标 + 销毁条消失数量 : 禁止图标;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -55,7 +55,7 @@ public class 销毁条脚本 : Behaviour
         if (!other.CompareTag(游戏标签.掉落子弹) || !other.GameObject.ActiveInHierarchy) return;
         销毁条消失数量--;
         掉落子弹脚本? 子弹 = other.GetComponent<掉落子弹脚本>();
-        if (子弹) 子弹!.放入对象池();
-        if (反馈) 反馈!.吞下了();
+        if (子弹.IsAlive()) 子弹.放入对象池();
+        if (反馈.IsAlive()) 反馈.吞下了();
     }
 }

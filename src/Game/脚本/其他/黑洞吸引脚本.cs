@@ -21,16 +21,16 @@ public class 黑洞吸引脚本 : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!绑定的黑洞脚本 || !会被吸引(other)) return;
+        if (!绑定的黑洞脚本.IsAlive() || !会被吸引(other)) return;
         Rigidbody2D? 刚体 = other.AttachedRigidbody;
-        if (刚体) 绑定的黑洞脚本!.范围内的所有刚体.Add(刚体!);
+        if (刚体.IsAlive()) 绑定的黑洞脚本.范围内的所有刚体.Add(刚体);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!绑定的黑洞脚本 || !会被吸引(other)) return;
+        if (!绑定的黑洞脚本.IsAlive() || !会被吸引(other)) return;
         Rigidbody2D? 刚体 = other.AttachedRigidbody;
-        if (刚体) 绑定的黑洞脚本!.范围内的所有刚体.Remove(刚体!);
+        if (刚体.IsAlive()) 绑定的黑洞脚本.范围内的所有刚体.Remove(刚体);
     }
 
     private static bool 会被吸引(Collider2D c) => c.CompareTag(游戏标签.掉落子弹) || c.CompareTag(游戏标签.属性道具) || c.CompareTag(游戏标签.武器道具);
@@ -38,9 +38,9 @@ public class 黑洞吸引脚本 : Behaviour
     protected override void FixedUpdate()
     {
         黑洞脚本? 黑洞 = 绑定的黑洞脚本;
-        if (!黑洞 || !黑洞!.是否吸引 || !碰撞器) return;
+        if (!黑洞.IsAlive() || !黑洞.是否吸引 || !碰撞器.IsAlive()) return;
         Vector3 缩放 = Transform.LossyScale;
-        float R = 碰撞器!.Radius * MathF.Max(缩放.X, 缩放.Y);
+        float R = 碰撞器.Radius * MathF.Max(缩放.X, 缩放.Y);
         Vector2 中心 = Transform.Position;
         List<Rigidbody2D> 刚体们 = 黑洞.范围内的所有刚体;
         for (int i = 0; i < 刚体们.Count; i++)
@@ -67,7 +67,7 @@ public class 黑洞吸引脚本 : Behaviour
     private bool 看得见黑洞(Vector2 位置, Vector2 u)
     {
         CircleCollider2D? 核心 = 绑定的黑洞脚本!.碰撞体;
-        if (核心 && 在核心内(核心!, 位置)) return true;
+        if (核心.IsAlive() && 在核心内(核心, 位置)) return true;
         RaycastHit2D 命中 = Physics2D.Raycast(位置, u, 射线长度, 遮挡层);
         return 命中 && 命中.Collider!.GameObject.Layer == 游戏层.黑洞层;
     }

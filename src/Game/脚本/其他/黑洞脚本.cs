@@ -29,11 +29,11 @@ public class 黑洞脚本 : Behaviour
 
     protected override void Update()
     {
-        if (碰撞体) 碰撞体!.IsTrigger = 范围内的子弹数 > 3 || 是否消失;
+        if (碰撞体.IsAlive()) 碰撞体.IsTrigger = 范围内的子弹数 > 3 || 是否消失;
 
-        if (文本框)
+        if (文本框.IsAlive())
         {
-            GameObject 标签 = 文本框!.GameObject;
+            GameObject 标签 = 文本框.GameObject;
             if (标签.ActiveSelf == 是否消失) 标签.SetActive(!是否消失);
             int 剩余 = 吸引消失个数 - 范围内的子弹数;
             if (!是否消失 && (剩余 != 显示的剩余 || !ReferenceEquals(开头图标, 显示的图标)))
@@ -49,26 +49,26 @@ public class 黑洞脚本 : Behaviour
 
     private void 释放()
     {
-        if (创建的道具)
+        if (创建的道具.IsAlive())
         {
-            GameObject 道具 = Instantiate(创建的道具!);
+            GameObject 道具 = Instantiate(创建的道具);
             道具.Transform.SetParent(关卡管理器.GetInstance().掉落子弹存放点, false);
             道具.Transform.Position = Transform.Position;
             // a stat pickup falls at once; the other kinds hang where they appear until a bullet knocks them loose
             if (道具.CompareTag(游戏标签.属性道具))
             {
                 Rigidbody2D? 刚体 = 道具.GetComponent<Rigidbody2D>();
-                if (刚体) 刚体!.BodyType = RigidbodyType2D.Dynamic;
+                if (刚体.IsAlive()) 刚体.BodyType = RigidbodyType2D.Dynamic;
             }
         }
-        if (动画控制器) 动画控制器!.SetBool("消失", true);
+        if (动画控制器.IsAlive()) 动画控制器.SetBool("消失", true);
         Invoke(nameof(恢复), 重生时间);
         是否消失 = true;
     }
 
     public void 恢复()
     {
-        if (动画控制器) 动画控制器!.SetBool("消失", false);
+        if (动画控制器.IsAlive()) 动画控制器.SetBool("消失", false);
         是否消失 = false;
     }
 }

@@ -59,7 +59,7 @@ public static partial class 工具
     {
         Vector3 屏幕 = 世界转屏幕_画布覆盖(本地坐标下世界坐标);
         Camera? cam = Camera.Main;
-        return cam ? cam!.ScreenToWorldPoint(屏幕) : 屏幕;
+        return cam.IsAlive() ? cam.ScreenToWorldPoint(屏幕) : 屏幕;
     }
 
     public static Vector2 WorldToScreenPoint(Camera camera, Vector3 世界坐标, Canvas 转换到的画布) =>

@@ -90,18 +90,18 @@ public sealed class 卡住检测
         Transform? 存放 = 局面.关卡.掉落子弹存放点;
         本次格.Clear();
         int 静止数 = 0;
-        if (存放)
+        if (存放.IsAlive())
         {
-            for (int i = 0; i < 存放!.ChildCount; i++)
+            for (int i = 0; i < 存放.ChildCount; i++)
             {
                 GameObject go = 存放.GetChild(i).GameObject;
                 if (!go.ActiveSelf || !go.CompareTag(游戏标签.掉落子弹)) continue;
                 掉落子弹脚本? b = go.GetComponent<掉落子弹脚本>();
-                if (!b) continue;
+                if (!b.IsAlive()) continue;
                 Vector2 p = go.Transform.Position;
-                if (!子弹.TryGetValue(go, out 静止? s) || s.子弹ID != b!.子弹ID || (p - s.位置).Magnitude > 静止距离)
+                if (!子弹.TryGetValue(go, out 静止? s) || s.子弹ID != b.子弹ID || (p - s.位置).Magnitude > 静止距离)
                 {
-                    子弹[go] = new 静止 { 位置 = p, 开始 = 现在, 子弹ID = b!.子弹ID };
+                    子弹[go] = new 静止 { 位置 = p, 开始 = 现在, 子弹ID = b.子弹ID };
                     continue;
                 }
                 float 静止了 = 现在 - s.开始;
@@ -135,8 +135,8 @@ public sealed class 卡住检测
     private void 看小人(float 现在)
     {
         玩家小人脚本? 小人 = 局面.小人;
-        if (!小人) return;
-        int 一发 = 小人!.使用的枪 ? 小人.使用的枪!.需要的子弹数 : 1;
+        if (!小人.IsAlive()) return;
+        int 一发 = 小人.使用的枪 ? 小人.使用的枪!.需要的子弹数 : 1;
         bool 缺弹 = !小人.是否死亡 && 小人.储存的子弹 < 一发 && 静止子弹数 >= 3;
         if (!缺弹)
         {
@@ -154,25 +154,25 @@ public sealed class 卡住检测
     {
         怪物管理器? 管理器 = 局面.怪物;
         玩家小人脚本? 小人 = 局面.小人;
-        Transform? 存放 = 管理器 ? 管理器!.Transform.Find("存放怪物变换") : null;
-        if (!存放 || !小人) return;
-        Collider2D? 小人碰撞 = 小人!.GetComponent<Collider2D>();
+        Transform? 存放 = 管理器.IsAlive() ? 管理器.Transform.Find("存放怪物变换") : null;
+        if (!存放.IsAlive() || !小人.IsAlive()) return;
+        Collider2D? 小人碰撞 = 小人.GetComponent<Collider2D>();
         float 小人x = 小人.Transform.Position.X;
-        for (int i = 0; i < 存放!.ChildCount; i++)
+        for (int i = 0; i < 存放.ChildCount; i++)
         {
             GameObject go = 存放.GetChild(i).GameObject;
             怪物脚本? m = go.ActiveSelf ? go.GetComponent<怪物脚本>() : null;
-            if (!m) continue;
-            bool 该动 = !m!.是否死亡 && m.是否移动 && !碰到小人(m, 小人碰撞) && !排在后面(m, 存放, 小人x);
+            if (!m.IsAlive()) continue;
+            bool 该动 = !m.是否死亡 && m.是否移动 && !碰到小人(m, 小人碰撞) && !排在后面(m, 存放, 小人x);
             看物体(go, 该动, "monster", m.当前怪物种类.ToString(), 现在);
         }
     }
 
     private static bool 碰到小人(怪物脚本 m, Collider2D? 小人碰撞)
     {
-        if (!小人碰撞) return false;
+        if (!小人碰撞.IsAlive()) return false;
         foreach (Collider2D c in m.GameObject.GetComponents<Collider2D>())
-            if (c.IsTouching(小人碰撞!)) return true;
+            if (c.IsTouching(小人碰撞)) return true;
         return false;
     }
 
@@ -192,8 +192,8 @@ public sealed class 卡住检测
 
     private void 看物体(GameObject? go, bool 该动, string 什么, string 种类, float 现在)
     {
-        if (!go) return;
-        Vector2 p = go!.Transform.Position;
+        if (!go.IsAlive()) return;
+        Vector2 p = go.Transform.Position;
         if (!物体.TryGetValue(go, out 静止? s) || !该动 || (p - s.位置).Magnitude > 静止距离)
         {
             物体[go] = new 静止 { 位置 = p, 开始 = 现在 };

@@ -172,20 +172,20 @@ public sealed class 最佳策略 : 试玩策略
     private float 以后价值(棋盘轨迹.结果 r, float x, float 最好, int 剩余)
     {
         float 值 = 0;
-        if (r.击落道具) 值 += 道具价值(r.击落道具!);
-        if (r.洞 && r.洞!.创建的道具)
+        if (r.击落道具.IsAlive()) 值 += 道具价值(r.击落道具);
+        if (r.洞.IsAlive() && r.洞.创建的道具)
         {
             int 还差 = Math.Max(1, r.洞.吸引消失个数 - r.洞.范围内的子弹数);
             值 += 道具价值(r.洞.创建的道具!) / 还差;
         }
-        if (r.终点 == 棋盘轨迹.终点.销毁 && r.销毁条 && r.销毁条!.是否有数量)
+        if (r.终点 == 棋盘轨迹.终点.销毁 && r.销毁条.IsAlive() && r.销毁条.是否有数量)
         {
             // wearing the bar down opens what lies behind it: more rounds for every release still to come, and
             // a pickup behind it once; shared out over the bullets the bar still has to swallow
             int 还差 = Math.Max(1, r.销毁条.销毁条消失数量);
             棋盘轨迹.结果 开后 = 轨迹.跟踪(x, r.销毁条);
             float 每发多得 = MathF.Max(0, 即时价值(开后) - 最好) * 弹药权重();
-            float 总 = 每发多得 * Math.Max(0, 剩余 - 还差) + (开后.击落道具 ? 道具价值(开后.击落道具!) : 0);
+            float 总 = 每发多得 * Math.Max(0, 剩余 - 还差) + (开后.击落道具.IsAlive() ? 道具价值(开后.击落道具) : 0);
             值 += MathF.Min(总 / 还差, 30);
         }
         // with the soldier out of ammunition and a monster upon him, only rounds now count
@@ -201,25 +201,25 @@ public sealed class 最佳策略 : 试玩策略
     private float 道具价值(GameObject 道具)
     {
         玩家小人脚本? 小人 = 局面!.小人;
-        if (!小人) return 5;
-        if (道具.GetComponent<医疗包掉落道具脚本>()) return MathF.Max(0, 100 - 小人!.当前生命值) * 0.6f;
+        if (!小人.IsAlive()) return 5;
+        if (道具.GetComponent<医疗包掉落道具脚本>()) return MathF.Max(0, 100 - 小人.当前生命值) * 0.6f;
         if (道具.GetComponent<武器掉落道具脚本>()) return 35;
         属性掉落道具脚本? 属性 = 道具.GetComponent<属性掉落道具脚本>();
-        if (!属性) return 5;
-        枪脚本? 枪 = 小人!.使用的枪;
-        float 攻击 = MathF.Max(1, (枪 ? 枪!.初始攻击力 : 5) + 小人.增加的攻击力);
-        float 攻速 = MathF.Max(0.1f, (枪 ? 枪!.初始攻速 : 1) + 小人.增加的攻速);
-        return 60 * (属性!.增加的攻击力 / 攻击 + 属性.增加的攻速 / 攻速);
+        if (!属性.IsAlive()) return 5;
+        枪脚本? 枪 = 小人.使用的枪;
+        float 攻击 = MathF.Max(1, (枪.IsAlive() ? 枪.初始攻击力 : 5) + 小人.增加的攻击力);
+        float 攻速 = MathF.Max(0.1f, (枪.IsAlive() ? 枪.初始攻速 : 1) + 小人.增加的攻速);
+        return 60 * (属性.增加的攻击力 / 攻击 + 属性.增加的攻速 / 攻速);
     }
 
     /// <summary>The soldier has next to nothing to fire and a monster is close.</summary>
     private bool 危急()
     {
         玩家小人脚本? 小人 = 局面!.小人;
-        怪物脚本? 最近 = 局面.怪物 ? 局面.怪物!.距离最近的怪物 : null;
-        if (!小人 || !最近) return false;
-        int 一发 = 小人!.使用的枪 ? Math.Max(1, 小人.使用的枪!.需要的子弹数) : 1;
-        return 小人.储存的子弹 < 3 * 一发 && MathF.Abs(最近!.Transform.Position.X - 小人.Transform.Position.X) < 5;
+        怪物脚本? 最近 = 局面.怪物.IsAlive() ? 局面.怪物.距离最近的怪物 : null;
+        if (!小人.IsAlive() || !最近.IsAlive()) return false;
+        int 一发 = 小人.使用的枪 ? Math.Max(1, 小人.使用的枪!.需要的子弹数) : 1;
+        return 小人.储存的子弹 < 3 * 一发 && MathF.Abs(最近.Transform.Position.X - 小人.Transform.Position.X) < 5;
     }
 
     /// <summary>
@@ -229,8 +229,8 @@ public sealed class 最佳策略 : 试玩策略
     private float 弹药权重()
     {
         玩家小人脚本? 小人 = 局面!.小人;
-        if (!小人) return 1;
-        int 一发 = 小人!.使用的枪 ? Math.Max(1, 小人.使用的枪!.需要的子弹数) : 1;
+        if (!小人.IsAlive()) return 1;
+        int 一发 = 小人.使用的枪 ? Math.Max(1, 小人.使用的枪!.需要的子弹数) : 1;
         float 储备 = 小人.储存的子弹 / (一发 * 储备发数);
         return MathF.Max(弹药底, 1 / (1 + 储备 * 储备));
     }
@@ -239,7 +239,7 @@ public sealed class 最佳策略 : 试玩策略
     private int 剩余放出()
     {
         系统脚本? 系统 = Object.FindObjectOfType<系统脚本>();
-        int 库存 = 系统 ? 系统!.当前子弹数 : 100;
+        int 库存 = 系统.IsAlive() ? 系统.当前子弹数 : 100;
         return Math.Min(库存, 90);
     }
 

@@ -32,8 +32,8 @@ public sealed class 棋盘局面
         怪物 = Object.FindObjectOfType<怪物管理器>();
         结果面板 = Object.FindObjectOfType<失败UI面板>(true);
         杯子设置数据? 设置 = Resources.Load<杯子设置数据>(杯子脚本.设置路径);
-        最小x = 设置 ? 设置!.最小x : -4;
-        最大x = 设置 ? 设置!.最大x : 4;
+        最小x = 设置.IsAlive() ? 设置.最小x : -4;
+        最大x = 设置.IsAlive() ? 设置.最大x : 4;
         刷新元素();
     }
 
@@ -43,8 +43,8 @@ public sealed class 棋盘局面
         关卡管理器? 关卡 = Object.FindObjectOfType<关卡管理器>();
         杯子脚本? 杯子 = Object.FindObjectOfType<杯子脚本>();
         杯子控制面板? 面板 = Object.FindObjectOfType<杯子控制面板>(true);
-        if (!关卡 || !杯子 || !面板) return null;
-        return new 棋盘局面(关卡!, 杯子!, 面板!);
+        if (!关卡.IsAlive() || !杯子.IsAlive() || !面板.IsAlive()) return null;
+        return new 棋盘局面(关卡, 杯子, 面板);
     }
 
     public 玩家小人脚本? 小人 => 关卡 ? 关卡.当前关卡的小人 : null;
@@ -57,8 +57,8 @@ public sealed class 棋盘局面
     {
         get
         {
-            if (!结果面板) return false;
-            GameObject? 框 = 结果面板!.结束框;
+            if (!结果面板.IsAlive()) return false;
+            GameObject? 框 = 结果面板.结束框;
             return 框 && 框!.ActiveInHierarchy;
         }
     }

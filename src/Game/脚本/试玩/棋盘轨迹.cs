@@ -122,7 +122,7 @@ public sealed class 棋盘轨迹
         {
             if (!洞 || 洞.已消失 || !洞.GameObject.ActiveInHierarchy) continue;
             CircleCollider2D? 核 = 洞.碰撞体;
-            float 半径 = 核 ? 核!.Radius * MathF.Max(MathF.Abs(洞.Transform.LossyScale.X), MathF.Abs(洞.Transform.LossyScale.Y)) : 0.5f;
+            float 半径 = 核.IsAlive() ? 核.Radius * MathF.Max(MathF.Abs(洞.Transform.LossyScale.X), MathF.Abs(洞.Transform.LossyScale.Y)) : 0.5f;
             // shrunk away while it has vanished
             if (半径 < 0.05f) continue;
             洞们.Add(((Vector2)洞.Transform.Position, 半径, 洞));
@@ -131,7 +131,7 @@ public sealed class 棋盘轨迹
         {
             if (!道具 || !道具.ActiveInHierarchy) continue;
             Rigidbody2D? 刚体 = 道具.GetComponent<Rigidbody2D>();
-            if (刚体 && 刚体!.BodyType == RigidbodyType2D.Kinematic) 道具们.Add(((Vector2)道具.Transform.Position, 道具));
+            if (刚体.IsAlive() && 刚体.BodyType == RigidbodyType2D.Kinematic) 道具们.Add(((Vector2)道具.Transform.Position, 道具));
         }
     }
 

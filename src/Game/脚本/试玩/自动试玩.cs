@@ -54,12 +54,12 @@ public sealed class 自动试玩
     private void 拖向(InputState 输入, 棋盘局面 局面, float 目标)
     {
         Camera? 相机 = Camera.Main;
-        if (!相机) return;
+        if (!相机.IsAlive()) return;
         杯子脚本 杯子 = 局面.杯子;
         if (!按着)
         {
             // the finger goes down over the cup, on a spot where the cup panel is the topmost thing
-            Vector3 杯子屏幕 = 相机!.WorldToScreenPoint(new Vector3(杯子.杯子x, 0, 0));
+            Vector3 杯子屏幕 = 相机.WorldToScreenPoint(new Vector3(杯子.杯子x, 0, 0));
             float? y = 找按下高度(局面, 杯子屏幕.X);
             if (y is null) return;
             手指 = new Vector2(杯子屏幕.X, y.Value);
@@ -79,7 +79,7 @@ public sealed class 自动试玩
         float 灵敏度 = 系统 && 系统!.杯子灵敏度 > 0 ? 系统.杯子灵敏度 : 1;
         float 帧长 = Time.UnscaledDeltaTime > 0 ? Time.UnscaledDeltaTime : 1f / 60;
         float 一步 = Math.Clamp(差, -最快速度 * 帧长, 最快速度 * 帧长) / 灵敏度;
-        float 手指世界x = 相机!.ScreenToWorldPoint(new Vector3(手指.X, 手指.Y, 0)).X + 一步;
+        float 手指世界x = 相机.ScreenToWorldPoint(new Vector3(手指.X, 手指.Y, 0)).X + 一步;
         float 新x = 相机.WorldToScreenPoint(new Vector3(手指世界x, 0, 0)).X;
         if (新x < 1 || 新x > Screen.Width - 1)
         {
@@ -124,7 +124,7 @@ public sealed class 自动试玩
     {
         Graphic? 命中 = Runtime.Current.GetModule<UISystem>().Raycast(屏幕);
         if (命中 is null) return false;
-        for (Transform? t = 命中.Transform; t; t = t!.Parent)
+        for (Transform? t = 命中.Transform; t; t = t.Parent)
             if (t!.GameObject == 局面.杯子面板.GameObject) return true;
         return false;
     }
@@ -144,7 +144,7 @@ public sealed class 自动试玩
             return;
         }
         if (领取帧 >= 0 && Time.FrameCount - 领取帧 < 重按间隔) return;
-        Transform? 按钮 = 局面.结果面板 ? 找(局面.结果面板!.Transform, "直接领取按钮") : null;
+        Transform? 按钮 = 局面.结果面板.IsAlive() ? 找(局面.结果面板.Transform, "直接领取按钮") : null;
         if (!按钮 || 按钮 is not RectTransform rt || !按钮.GameObject.ActiveInHierarchy) return;
         Vector2 中心 = rt.ScreenRect.Center;
         输入.MousePosition = new Vector3(中心.X, 中心.Y, 0);

@@ -38,10 +38,10 @@ public sealed class 试玩记录器
     public void 观察()
     {
         if (已结束 || 局面.已离开) return;
-        if (!小人 && 局面.小人)
+        if (!小人.IsAlive() && 局面.小人.IsAlive())
         {
             小人 = 局面.小人;
-            小人!.受伤事件 += () => 报告.受到伤害++;
+            小人.受伤事件 += () => 报告.受到伤害++;
         }
 
         for (int i = 已知道具.Count - 1; i >= 0; i--)
@@ -68,13 +68,13 @@ public sealed class 试玩记录器
         报告.秒数 = 已玩秒数;
         报告.放出子弹 = 局面.杯子 ? 局面.杯子.消耗子弹数 : 报告.放出子弹;
         报告.分数 = 局面.关卡.当前关卡分数;
-        if (局面.怪物) 报告.击杀 = 局面.怪物!.已消灭怪物;
-        if (小人) 报告.剩余生命 = 小人!.当前生命值;
+        if (局面.怪物.IsAlive()) 报告.击杀 = 局面.怪物.已消灭怪物;
+        if (小人.IsAlive()) 报告.剩余生命 = 小人.当前生命值;
         报告.场上道具 = 已知道具.Count;
         Transform? 存放 = 局面.关卡.掉落子弹存放点;
-        if (!存放) return;
+        if (!存放.IsAlive()) return;
         int 在场 = 0;
-        for (int i = 0; i < 存放!.ChildCount; i++)
+        for (int i = 0; i < 存放.ChildCount; i++)
         {
             GameObject go = 存放.GetChild(i).GameObject;
             if (go.ActiveSelf && go.CompareTag(游戏标签.掉落子弹)) 在场++;
@@ -115,8 +115,8 @@ public sealed class 试玩记录器
 
     private static int 数怪物(棋盘局面 局面)
     {
-        关卡怪物配置数据? 配置 = 局面.怪物 ? 局面.怪物!.关卡怪物配置 : null;
-        if (!配置 || 配置!.关卡波数数据 is null) return 0;
+        关卡怪物配置数据? 配置 = 局面.怪物.IsAlive() ? 局面.怪物.关卡怪物配置 : null;
+        if (!配置.IsAlive() || 配置.关卡波数数据 is null) return 0;
         int n = 0;
         foreach (波数数据? 波 in 配置.关卡波数数据)
             if (波?.当前波怪物 is not null) n += 波.当前波怪物.Count;

@@ -25,8 +25,8 @@ public sealed class UI管理器 : 通用单例基类<UI管理器>
     public UI管理器()
     {
         GameObject? 画布 = GameObject.Find("Canvas");
-        if (!画布) 画布 = 复制资源("UI/Canvas");
-        Canvas = 画布!.Transform as RectTransform;
+        if (!画布.IsAlive()) 画布 = 复制资源("UI/Canvas");
+        Canvas = 画布.Transform as RectTransform;
         底层 = 画布.Transform.Find("底层") as RectTransform;
         中层 = 画布.Transform.Find("中层") as RectTransform;
         顶层 = 画布.Transform.Find("顶层") as RectTransform;
@@ -44,18 +44,18 @@ public sealed class UI管理器 : 通用单例基类<UI管理器>
 
     public void 显示面板(string 面板对象名字)
     {
-        if (All已加载面板.TryGetValue(面板对象名字, out 面板控制基类? 面板) && 面板) 面板!.显示自己();
+        if (All已加载面板.TryGetValue(面板对象名字, out 面板控制基类? 面板) && 面板.IsAlive()) 面板.显示自己();
     }
 
     public void 隐藏面板(string 面板对象名字)
     {
-        if (All已加载面板.TryGetValue(面板对象名字, out 面板控制基类? 面板) && 面板) 面板!.隐藏自己();
+        if (All已加载面板.TryGetValue(面板对象名字, out 面板控制基类? 面板) && 面板.IsAlive()) 面板.隐藏自己();
     }
 
     public void 移除面板(string 面板对象名字)
     {
         if (!All已加载面板.TryGetValue(面板对象名字, out 面板控制基类? 面板)) return;
-        if (面板) Object.Destroy(面板!.GameObject);
+        if (面板.IsAlive()) Object.Destroy(面板.GameObject);
         All已加载面板.Remove(面板对象名字);
     }
 
@@ -70,8 +70,8 @@ public sealed class UI管理器 : 通用单例基类<UI管理器>
     {
         if (All已加载面板.ContainsKey(预制面板名字)) return;
         GameObject? 模板 = 资源加载器.GetInstance().加载资源同步<GameObject>("UI/" + 预制面板名字);
-        if (!模板) throw new 框架异常("没有在Resources文件夹找到UI/" + 预制面板名字 + "!");
-        摆放并显示<T>(模板!, 预制面板名字, 层级);
+        if (!模板.IsAlive()) throw new 框架异常("没有在Resources文件夹找到UI/" + 预制面板名字 + "!");
+        摆放并显示<T>(模板, 预制面板名字, 层级);
     }
 
     public void 预制显示面板异步<T>(string 预制面板名字, UI层级 层级, Action<T>? 创建完调用) where T : 面板控制基类
@@ -80,13 +80,13 @@ public sealed class UI管理器 : 通用单例基类<UI管理器>
         All已加载面板.Add(预制面板名字, null);
         资源加载器.GetInstance().加载资源异步<GameObject>("UI/" + 预制面板名字, 模板 =>
         {
-            if (!模板)
+            if (!模板.IsAlive())
             {
                 // a missing template must not hold the name reserved for good
                 All已加载面板.Remove(预制面板名字);
                 throw new 框架异常("没有在Resources文件夹找到UI/" + 预制面板名字 + "!");
             }
-            T 面板 = 摆放并显示<T>(模板!, 预制面板名字, 层级);
+            T 面板 = 摆放并显示<T>(模板, 预制面板名字, 层级);
             创建完调用?.Invoke(面板);
         });
     }
@@ -113,9 +113,9 @@ public sealed class UI管理器 : 通用单例基类<UI管理器>
         }
 
         面板控制基类? 面板 = 副本.GetComponent<面板控制基类>();
-        if (!面板) throw new 框架异常("面板对象名字与挂载面板类不符!");
+        if (!面板.IsAlive()) throw new 框架异常("面板对象名字与挂载面板类不符!");
         // an active template's copy woke inside Instantiate and registered under its copy name; move it to the name asked for
-        if (面板!.Is初始化 && All已加载面板.TryGetValue(原名, out 面板控制基类? 按原名) && 按原名 == 面板)
+        if (面板.Is初始化 && All已加载面板.TryGetValue(原名, out 面板控制基类? 按原名) && 按原名 == 面板)
         {
             All已加载面板.Remove(原名);
             面板类初始化添加已加载面板(预制面板名字, 面板);
@@ -129,8 +129,8 @@ public sealed class UI管理器 : 通用单例基类<UI管理器>
     private static GameObject 复制资源(string 路径)
     {
         GameObject? 模板 = 资源加载器.GetInstance().加载资源同步<GameObject>(路径);
-        if (!模板) throw new 框架异常("没有在Resources文件夹找到" + 路径 + "!");
-        return Object.Instantiate(模板!);
+        if (!模板.IsAlive()) throw new 框架异常("没有在Resources文件夹找到" + 路径 + "!");
+        return Object.Instantiate(模板);
     }
 
     // "exists" includes inactive objects: a second event system would take every pointer event twice

@@ -21,7 +21,7 @@ public abstract class Mono单例基类<T> : Behaviour where T : Behaviour
 
     public static T GetInstance()
     {
-        if (Instance) return Instance!;
+        if (Instance.IsAlive()) return Instance;
         throw new 框架异常("单例类\"" + typeof(T).Name + "\"例子未实例化或未挂载,子类需调用父类的Awake方法!");
     }
 

@@ -12,19 +12,19 @@ public abstract class Mono自动单例基类<T> : Behaviour where T : Behaviour,
 
     public static T GetInstance()
     {
-        if (!Instance) Instance = new GameObject(typeof(T).Name).AddComponent<T>();
-        return Instance!;
+        if (!Instance.IsAlive()) Instance = new GameObject(typeof(T).Name).AddComponent<T>();
+        return Instance;
     }
 
     /// <summary>Attaches to the active object of that name (a new T even when it already carries one), or to a new object so named.</summary>
     public static T GetInstance(string 挂载的对象名)
     {
-        if (!Instance)
+        if (!Instance.IsAlive())
         {
             GameObject? 对象 = GameObject.Find(挂载的对象名);
-            if (!对象) 对象 = new GameObject(挂载的对象名);
-            Instance = 对象!.AddComponent<T>();
+            if (!对象.IsAlive()) 对象 = new GameObject(挂载的对象名);
+            Instance = 对象.AddComponent<T>();
         }
-        return Instance!;
+        return Instance;
     }
 }

@@ -35,16 +35,16 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
     public GameObject GetObj(string Resources路径)
     {
         GameObject? 模板 = 资源加载器.GetInstance().加载资源同步<GameObject>(Resources路径);
-        if (!模板) throw new 框架异常("没有在Resources文件夹找到" + Resources路径 + "!");
-        return 按路径取出(模板!, Resources路径);
+        if (!模板.IsAlive()) throw new 框架异常("没有在Resources文件夹找到" + Resources路径 + "!");
+        return 按路径取出(模板, Resources路径);
     }
 
     public GameObject GetObj(GameObject 预制体对象)
     {
         ArgumentNullException.ThrowIfNull(预制体对象);
         可对象池? 池 = 预制体对象.GetComponent<可对象池>();
-        if (!池) throw new 框架异常(预制体对象 + "没有挂载\"可对象池\"脚本!");
-        按路径找文件夹(池!.对象池Key);
+        if (!池.IsAlive()) throw new 框架异常(预制体对象 + "没有挂载\"可对象池\"脚本!");
+        按路径找文件夹(池.对象池Key);
         GameObject? 闲置 = 取出闲置(池.对象池Key);
         return 闲置 ? 闲置! : Instantiate(预制体对象);
     }
@@ -54,8 +54,8 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
     {
         资源加载器.GetInstance().加载资源异步<GameObject>(Resources路径, 模板 =>
         {
-            if (!模板) throw new 框架异常("没有在Resources文件夹找到" + Resources路径 + "!");
-            加载完调用(按路径取出(模板!, Resources路径));
+            if (!模板.IsAlive()) throw new 框架异常("没有在Resources文件夹找到" + Resources路径 + "!");
+            加载完调用(按路径取出(模板, Resources路径));
         });
     }
 
@@ -63,8 +63,8 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
     {
         ArgumentNullException.ThrowIfNull(压入对象);
         可对象池? 池 = 压入对象.GetComponent<可对象池>();
-        if (!池) throw new 框架异常(压入对象.Name + "没有挂载\"可对象池\"脚本!");
-        Transform 文件夹 = 池!.Resources资源路径.Length == 0 ? 按Key找文件夹(池.对象池Key) : 按路径找文件夹(池.Resources资源路径);
+        if (!池.IsAlive()) throw new 框架异常(压入对象.Name + "没有挂载\"可对象池\"脚本!");
+        Transform 文件夹 = 池.Resources资源路径.Length == 0 ? 按Key找文件夹(池.对象池Key) : 按路径找文件夹(池.Resources资源路径);
 
         if (!对象池数组.TryGetValue(池.对象池Key, out 闲置列表? 列表))
         {
@@ -104,9 +104,9 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
 
     public void Clean对象池()
     {
-        if (对象池池子)
+        if (对象池池子.IsAlive())
         {
-            foreach (可对象池 池 in 对象池池子!.GetComponentsInChildren<可对象池>(true)) 池.Is对象池管理器删除 = true;
+            foreach (可对象池 池 in 对象池池子.GetComponentsInChildren<可对象池>(true)) 池.Is对象池管理器删除 = true;
             for (int i = 对象池池子.ChildCount - 1; i >= 0; i--) Destroy(对象池池子.GetChild(i).GameObject);
         }
         对象池数组.Clear();
@@ -128,11 +128,11 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
     public void 预热(string Resources路径, int 个数)
     {
         GameObject? 模板 = 资源加载器.GetInstance().加载资源同步<GameObject>(Resources路径);
-        if (!模板) throw new 框架异常("没有在Resources文件夹找到" + Resources路径 + "!");
-        可对象池? 池 = 模板!.GetComponent<可对象池>();
-        if (!池) throw new 框架异常(Resources路径 + "没有挂载\"可对象池\"脚本!");
+        if (!模板.IsAlive()) throw new 框架异常("没有在Resources文件夹找到" + Resources路径 + "!");
+        可对象池? 池 = 模板.GetComponent<可对象池>();
+        if (!池.IsAlive()) throw new 框架异常(Resources路径 + "没有挂载\"可对象池\"脚本!");
         string 完整路径 = 取完整路径(Resources路径);
-        for (int i = Get对象池对象个数(池!.对象池Key); i < 个数; i++)
+        for (int i = Get对象池对象个数(池.对象池Key); i < 个数; i++)
         {
             GameObject 复制 = Instantiate(模板);
             复制.GetComponent<可对象池>()!.Resources资源路径 = 完整路径;
@@ -160,11 +160,11 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
     private GameObject 按路径取出(GameObject 模板, string Resources路径)
     {
         可对象池? 池 = 模板.GetComponent<可对象池>();
-        if (!池) throw new 框架异常(Resources路径 + "没有挂载\"可对象池\"脚本!");
+        if (!池.IsAlive()) throw new 框架异常(Resources路径 + "没有挂载\"可对象池\"脚本!");
         string 完整路径 = 取完整路径(Resources路径);
         按路径找文件夹(完整路径);
-        GameObject? 闲置 = 取出闲置(池!.对象池Key);
-        if (闲置) return 闲置!;
+        GameObject? 闲置 = 取出闲置(池.对象池Key);
+        if (闲置.IsAlive()) return 闲置;
         GameObject 复制 = Instantiate(模板);
         复制.GetComponent<可对象池>()!.Resources资源路径 = 完整路径;
         return 复制;
@@ -211,12 +211,12 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
 
     private Transform 池子根()
     {
-        if (!对象池池子)
+        if (!对象池池子.IsAlive())
         {
             var 池子 = new GameObject("对象池池子");
             池子.Transform.SetParent(Transform);
             对象池池子 = 池子.Transform;
         }
-        return 对象池池子!;
+        return 对象池池子;
     }
 }

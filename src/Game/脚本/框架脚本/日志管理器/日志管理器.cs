@@ -76,9 +76,9 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(按下的按钮) && 滑动组件)
+        if (Input.GetKeyDown(按下的按钮) && 滑动组件.IsAlive())
         {
-            GameObject 面板 = 滑动组件!.GameObject;
+            GameObject 面板 = 滑动组件.GameObject;
             面板.SetActive(!面板.ActiveSelf);
             lock (缓冲锁) IsSet为零 = true;
         }
@@ -100,7 +100,7 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
             要滚动 = IsSet为零;
             IsSet为零 = false;
         }
-        if (新文本 is not null && 日志文本框) 显示(日志文本框!, 新文本);
+        if (新文本 is not null && 日志文本框.IsAlive()) 显示(日志文本框, 新文本);
         if (要滚动 && 滑动组件) 滑动组件!.NormalizedPosition = v2;
     }
 
@@ -120,7 +120,7 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
     private T? 子组件<T>(string 路径) where T : Component
     {
         Transform? 子 = Transform.Find(路径);
-        return 子 ? 子!.GetComponent<T>() : null;
+        return 子.IsAlive() ? 子.GetComponent<T>() : null;
     }
 
     private void 准备文件夹()

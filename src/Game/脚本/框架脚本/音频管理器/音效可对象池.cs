@@ -16,8 +16,8 @@ public sealed class 音效可对象池 : 可对象池
 
     protected override void Update()
     {
-        if (!音效组件 || 音效组件!.IsPlaying) return;
-        if (控制) 音频管理器.GetInstance().音效数组.Remove(控制!);
+        if (!音效组件.IsAlive() || 音效组件.IsPlaying) return;
+        if (控制.IsAlive()) 音频管理器.GetInstance().音效数组.Remove(控制);
         放入对象池();
     }
 }

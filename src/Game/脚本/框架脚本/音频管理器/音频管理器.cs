@@ -117,14 +117,14 @@ public sealed class 音频管理器 : Mono单例基类<音频管理器>
                 音效数组.RemoveAt(i--);
                 continue;
             }
-            if (播放器.播放的音效文件 && 播放器.播放的音效文件!.Name == 音效文件.Name)
+            if (播放器.播放的音效文件.IsAlive() && 播放器.播放的音效文件.Name == 音效文件.Name)
             {
                 同名 = 播放器;
                 break;
             }
         }
-        if (!同名) 播放音效(音效文件, 音量);
-        else if ((音效控制.时钟() - 同名!.时间).TotalSeconds > 间隔时间) 播放音效_渐变(音效文件, 渐变起始音量, 音量, 重复渐变步进距离);
+        if (!同名.IsAlive()) 播放音效(音效文件, 音量);
+        else if ((音效控制.时钟() - 同名.时间).TotalSeconds > 间隔时间) 播放音效_渐变(音效文件, 渐变起始音量, 音量, 重复渐变步进距离);
     }
 
     /// <summary>The player stays at the scene's top level and goes with the scene.</summary>
@@ -139,15 +139,15 @@ public sealed class 音频管理器 : Mono单例基类<音频管理器>
     {
         // fetched at start, or earlier when another start-up asks for music first
         if (!背景音乐组件) 背景音乐组件 = GetComponent<AudioSource>();
-        if (!背景音乐组件) throw new 框架异常("音频管理器并未在物体上找到Audiosource组件!");
-        return 背景音乐组件!;
+        if (!背景音乐组件.IsAlive()) throw new 框架异常("音频管理器并未在物体上找到Audiosource组件!");
+        return 背景音乐组件;
     }
 
     private static 音效控制 取播放器(GameObject 音效对象)
     {
         音效控制? 播放器 = 音效对象.GetComponent<音效控制>();
-        if (!播放器) throw new 框架异常(音效对象.Name + "没有挂载\"音效控制\"脚本!");
-        return 播放器!;
+        if (!播放器.IsAlive()) throw new 框架异常(音效对象.Name + "没有挂载\"音效控制\"脚本!");
+        return 播放器;
     }
 
     private static IEnumerator 渐变音量携程(AudioSource 源, float 目标音量, float 每一百毫秒步进距离)
