@@ -179,7 +179,7 @@ internal sealed class Cloner
             {
                 var copy = (IList)Activator.CreateInstance(type, list.Count)!;
                 _map[value] = copy;
-                Type itemType = type.GetGenericArguments()[0];
+                Type itemType = TypeInfo.For(type).GenericArguments[0];
                 foreach (object? item in list) copy.Add(CopyValue(item, itemType));
                 return copy;
             }
@@ -187,7 +187,7 @@ internal sealed class Cloner
             {
                 var copy = (IDictionary)Activator.CreateInstance(type)!;
                 _map[value] = copy;
-                Type[] kv = type.GetGenericArguments();
+                Type[] kv = TypeInfo.For(type).GenericArguments;
                 foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key, kv[0])!] = CopyValue(e.Value, kv[1]);
                 return copy;
             }
@@ -244,6 +244,8 @@ internal sealed class Cloner
         public bool CopyAsData;
         /// <summary>A lambda's captured state (a compiler-made class with fields): copied with the delegate.</summary>
         public bool IsClosure;
+        /// <summary>Item types of a list or dictionary, kept: reflection hands out a new array on every call.</summary>
+        public Type[] GenericArguments = [];
 
         public static TypeInfo For(Type t) => Cache.GetOrAdd(t, Build);
 
@@ -268,6 +270,7 @@ internal sealed class Cloner
                     if (!f.FieldType.IsPrimitive && !f.FieldType.IsEnum && (!f.FieldType.IsValueType || For(f.FieldType).HasReferences))
                         info.HasReferences = true;
 
+            if (t.IsGenericType) info.GenericArguments = t.GetGenericArguments();
             info.IsClosure = t.IsClass && info.Fields.Length > 0 && t.IsDefined(typeof(CompilerGeneratedAttribute), false);
             // System.Object itself carries the marker: a field declared as object says nothing, so its value is shared
             info.CopyAsData = t.IsClass && t != typeof(object) && !typeof(Delegate).IsAssignableFrom(t) && !typeof(Object).IsAssignableFrom(t)
