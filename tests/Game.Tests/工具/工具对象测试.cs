@@ -60,7 +60,9 @@ public class 工具对象测试 : IDisposable
         bool 完成 = false;
         工具.网络加载图片("http://127.0.0.1:1/头像.png", s => 头像 = s);
         工具.网络加载AssetBundle("http://127.0.0.1:1/包.zip", _ => 完成 = true, (url, _) => 失败地址 = url);
-        for (int i = 0; i < 3000 && (头像 is null || 失败地址 is null); i++)
+        // a deadline in real time, not a count of frames: with the suite running in parallel a refused connection can take seconds
+        var 时限 = System.Diagnostics.Stopwatch.StartNew();
+        while (时限.Elapsed < TimeSpan.FromSeconds(30) && (头像 is null || 失败地址 is null))
         {
             _rt.RunFrame();
             Thread.Sleep(1);
