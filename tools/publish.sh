@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the releases a player installs without the .NET SDK: a self-contained Shellfall for linux-x64
 # (Shellfall-<version>-linux-x64.tar.gz) and for win-x64 (Shellfall-<version>-win-x64.zip). Each unpacks to one
-# folder: the executable, libraylib, the game's content, the icon, the font licence and a short README; the
+# folder: the executable, the native libraries beside it (raylib; SkiaSharp and HarfBuzzSharp for the playtest
+# chart), the game's content, the icon, the font licence and a short README; the
 # Linux one also has a launcher entry and a script that installs it.
 #
 # Usage: tools/publish.sh [--out DIR]      (default DIR: dist/ of this checkout)
