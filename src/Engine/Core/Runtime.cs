@@ -39,9 +39,14 @@ public sealed class Runtime : IDisposable
         Destroyer = new Destroyer();
     }
 
-    /// <summary>A runtime on the headless backend, for tests and tools.</summary>
+    /// <summary>
+    /// A runtime on the headless backend, for tests and tools. Its random stream starts from <see cref="HeadlessSeed"/>
+    /// unless a seed is given, so a headless run repeats exactly, like its fixed frame time.
+    /// </summary>
     public static Runtime CreateHeadless(int width = 540, int height = 960, float frameTime = 1f / 60f, int? seed = null) =>
-        new(new HeadlessBackend(width, height, frameTime), seed);
+        new(new HeadlessBackend(width, height, frameTime), seed ?? HeadlessSeed);
+
+    public const int HeadlessSeed = 1;
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running: create one (Runtime.CreateHeadless() in tests).");
     public static Runtime? CurrentOrNull => _current;

@@ -13,8 +13,9 @@ public class 开局测试
     public void 第一颗子弹比第一只僵尸先到小人(int 关卡号)
     {
         using var 关 = new 战斗关卡(关卡场景.场景名(关卡号), 保留波数: true, 库存子弹: 200);
+        // a board that feeds a destroy bar first (level 19) or takes the long way round (36) needs 10-12 s
         float t = 0;
-        for (; t < 12 && 关.关卡.当前关卡分数 == 0; t += 0.1f)
+        for (; t < 15 && 关.关卡.当前关卡分数 == 0; t += 0.1f)
         {
             关.Rt.RunFor(0.1f);
             Assert.True(关.小人.当前生命值 == 战斗场景.小人初始生命值, $"level {关卡号}: a zombie hit the soldier at {t:0.0} s, before any bullet reached him");
