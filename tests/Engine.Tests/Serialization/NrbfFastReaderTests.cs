@@ -6,25 +6,7 @@ namespace Shellfall.Engine.Tests.Serialization;
 /// <summary>The direct reader of our own layout and the general decoder must agree on every input.</summary>
 public class NrbfFastReaderTests
 {
-    private static NrbfClass Sample() => new NrbfClass("Some.Game, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null", "存档数据结构")
-        .Add("i", int.MinValue)
-        .Add("l", long.MaxValue)
-        .Add("f", float.NaN)
-        .Add("d", -0.0)
-        .Add("o", true)
-        .Add("b", (byte)200)
-        .Add("sb", (sbyte)-5)
-        .Add("s16", (short)-300)
-        .Add("u16", (ushort)60000)
-        .Add("u32", uint.MaxValue)
-        .Add("u64", ulong.MaxValue)
-        .Add("名字", "关卡_3")
-        .Add("empty", "")
-        .Add("none", (string?)null)
-        .Add("ints", new NrbfList<int>([1, -2, 3], capacity: 4, version: 3))
-        .Add("noInts", new NrbfList<int>([], capacity: 0))
-        .Add("strings", new NrbfList<string?>(["关卡_1", null, "", "关卡_1"], capacity: 300, version: 9))
-        .Add("nullList", (NrbfList<string?>?)null);
+    private static NrbfClass Sample() => NrbfReaderTests.Sample(flag: true, stringsCapacity: 300);
 
     /// <summary>Everything a reader reports, floats by their bits.</summary>
     internal static string Dump(NrbfClass c)

@@ -4,12 +4,13 @@ public class NrbfReaderTests
 {
     private const string UnityLibrary = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    private static NrbfClass Sample() => new NrbfClass("Some.Game, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null", "存档数据结构")
+    /// <summary>A record with every member kind the save can hold; also the fast reader's fixture.</summary>
+    internal static NrbfClass Sample(bool flag = false, int stringsCapacity = 8) => new NrbfClass("Some.Game, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null", "存档数据结构")
         .Add("i", int.MinValue)
         .Add("l", long.MaxValue)
         .Add("f", float.NaN)
         .Add("d", -0.0)
-        .Add("o", false)
+        .Add("o", flag)
         .Add("b", (byte)200)
         .Add("sb", (sbyte)-5)
         .Add("s16", (short)-300)
@@ -21,7 +22,7 @@ public class NrbfReaderTests
         .Add("none", (string?)null)
         .Add("ints", new NrbfList<int>([1, -2, 3], capacity: 4, version: 3))
         .Add("noInts", new NrbfList<int>([], capacity: 0))
-        .Add("strings", new NrbfList<string?>(["关卡_1", null, "", "关卡_1"], capacity: 8, version: 9))
+        .Add("strings", new NrbfList<string?>(["关卡_1", null, "", "关卡_1"], capacity: stringsCapacity, version: 9))
         .Add("nullList", (NrbfList<string?>?)null);
 
     [Fact]
