@@ -79,6 +79,8 @@ internal static class PlaytestCommand
             return ExitCodes.FileFault;
         }
 
+        foreach (PlaytestChecks.Check c in PlaytestChecks.Run(stats).Where(c => !c.Met))
+            output.WriteLine($"not met: {c.Rule} ({c.Detail})");
         int failed = results.Count(r => r.Failed);
         double gameSeconds = results.Where(r => r.Report is not null).Sum(r => (double)r.Report!.秒数);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -54,6 +54,7 @@ internal static class PlaytestTables
             md.Append(CultureInfo.InvariantCulture, $"{s.RunsWithStalls} | {s.StallKinds} | {s.Failed} |\n");
         }
         EndlessSurvival(md, plan, results);
+        PlaytestChecks.AppendMarkdown(md, Stats(plan, results));
         return md.ToString();
     }
 
