@@ -42,6 +42,17 @@ public sealed class InputState
     }
 
     public void SetKey(KeyCode key, bool down) => _now[(int)key] = down;
+
+    /// <summary>
+    /// The device saw a fresh press of the key since the last frame, though it may be up again (a tap shorter than a
+    /// frame, or released and pressed again): this frame reads it as just pressed, and the next frame's state decides
+    /// whether it is held or let go.
+    /// </summary>
+    public void PressedSinceLastFrame(KeyCode key)
+    {
+        _now[(int)key] = true;
+        _before[(int)key] = false;
+    }
     public void AddScroll(Vector2 delta) => MouseScrollDelta += delta;
     public void AddTypedChar(char c) => _typed.Append(c);
 

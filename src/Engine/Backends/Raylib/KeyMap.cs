@@ -7,6 +7,11 @@ internal static class KeyMap
 {
     public static readonly (KeyCode Ours, KeyboardKey Theirs)[] Keys = Build();
 
+    private static readonly Dictionary<int, KeyCode> Ours = Keys.ToDictionary(k => (int)k.Theirs, k => k.Ours);
+
+    /// <summary>Our name for a raylib key code, false for a key we do not map.</summary>
+    public static bool TryOurs(int theirs, out KeyCode ours) => Ours.TryGetValue(theirs, out ours);
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, KeyboardKey)>();

@@ -121,6 +121,9 @@ public sealed class RaylibBackend : IBackend
         input.NextFrame();
         if (Raylib.WindowShouldClose()) CloseRequested = true;
         foreach ((KeyCode ours, KeyboardKey theirs) in KeyMap.Keys) input.SetKey(ours, Raylib.IsKeyDown(theirs));
+        // raylib's key state only holds where a key ended up; its queue of presses keeps the taps shorter than a frame
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyMap.TryOurs(k, out KeyCode tapped)) input.PressedSinceLastFrame(tapped);
         input.SetKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
