@@ -13,7 +13,7 @@ public sealed class DebugOverlay
     private readonly StringBuilder _text = new(256);
     private long _windowStart;
     private int _frames;
-    private double _frameMs, _updateMs, _renderMs, _worstMs;
+    private double _frameMs, _updateMs, _renderMs, _presentMs, _worstMs;
     private long _allocated;
     private int _steps, _slow;
 
@@ -37,6 +37,7 @@ public sealed class DebugOverlay
         _worstMs = Math.Max(_worstMs, frameMs);
         _updateMs += updateMs;
         _renderMs += rt.Backend.LastRender.Milliseconds;
+        _presentMs += rt.Backend.LastRender.PresentMilliseconds;
         _allocated += allocatedBytes;
         _steps += rt.FixedStepsThisFrame;
         if (rt.IsRunningSlowly) _slow++;
@@ -47,7 +48,7 @@ public sealed class DebugOverlay
         double n = Math.Max(1, _frames);
         _text.Clear();
         _text.Append($"frame {_frameMs / n:0.0} ms ({1000 * n / Math.Max(1e-6, _frameMs):0} fps), worst {_worstMs:0.0} ms\n");
-        _text.Append($"update {_updateMs / n:0.00} ms, render {_renderMs / n:0.00} ms\n");
+        _text.Append($"update {_updateMs / n:0.00} ms, render {_renderMs / n:0.00} ms, waiting for GL {_presentMs / n:0.00} ms\n");
         _text.Append($"physics steps {_steps / n:0.00} per frame{(_slow > 0 ? $", {_slow} slow frames" : "")}\n");
         if (physics is not null) _text.Append($"bodies {physics.BodyCount}, contacts {physics.TouchingContactCount} touching\n");
         _text.Append($"draws {render.Commands}, batches {render.Batches}\n");
@@ -55,7 +56,7 @@ public sealed class DebugOverlay
         Text = _text.ToString();
         _windowStart = now;
         _frames = 0;
-        _frameMs = _updateMs = _renderMs = _worstMs = 0;
+        _frameMs = _updateMs = _renderMs = _presentMs = _worstMs = 0;
         _allocated = 0;
         _steps = _slow = 0;
     }

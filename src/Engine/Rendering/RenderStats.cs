@@ -1,4 +1,7 @@
 namespace Shellfall.Engine;
 
-/// <summary>What drawing the last frame took: commands, GL batches (a new one at every texture change) and milliseconds.</summary>
-public readonly record struct RenderStats(int Commands, int Batches, double Milliseconds);
+/// <summary>
+/// What drawing the last frame took: commands, GL batches (a new one at every texture change), milliseconds spent
+/// handing it to the GL, and milliseconds its showing waited for the GL to finish it.
+/// </summary>
+public readonly record struct RenderStats(int Commands, int Batches, double Milliseconds, double PresentMilliseconds = 0);

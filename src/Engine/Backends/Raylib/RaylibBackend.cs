@@ -22,7 +22,11 @@ public sealed class RaylibBackend : IBackend
     private uint _boundTexture;
     private int _batches, _quads;
     private string? _pendingShot;
-    private static bool _glFinishMissing;
+    private static bool _glMissing;
+    // frame pacing: the earliest start of the next frame, one period after the last (Stopwatch ticks)
+    private long _period, _deadline, _lastStart;
+    // the drawn frame still waiting to be shown, while the GL's threads finish it
+    private bool _framePending;
 
     /// <param name="title">Window title.</param>
     /// <param name="width">Initial width in pixels.</param>
@@ -53,7 +57,9 @@ public sealed class RaylibBackend : IBackend
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL context).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(60);
+        // frames are paced and shown by BeginFrame, not by raylib's EndDrawing
+        Raylib.SetTargetFPS(0);
+        SetTargetFrameRate(60);
         _open = true;
         _windowedWidth = width;
         _windowedHeight = height;
@@ -116,7 +122,54 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The window's size outside fullscreen: the current size, or the one fullscreen will go back to.</summary>
     public (int Width, int Height) WindowedSize => Fullscreen ? (_windowedWidth, _windowedHeight) : (Width, Height);
 
+    /// <summary>
+    /// Waits for the frame's turn, shows the frame drawn last time, reads events and input. The last frame was only
+    /// handed to the GL (flushed) by <see cref="Render"/>: a software GL draws it on its own threads while this
+    /// frame's game work runs, so a frame costs the longer of the two rather than their sum.
+    /// </summary>
     public float BeginFrame(InputState input)
+    {
+        long paceStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Pace(paceStart);
+        long shown = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastIdleMilliseconds = Ms(shown - paceStart);
+        if (_framePending)
+        {
+            _framePending = false;
+            Raylib.SwapScreenBuffer();
+            LastPresentMilliseconds = Ms(System.Diagnostics.Stopwatch.GetTimestamp() - shown);
+            LastRender = LastRender with { PresentMilliseconds = LastPresentMilliseconds };
+        }
+        else LastPresentMilliseconds = 0;
+        Raylib.PollInputEvents();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        float dt = _lastStart == 0 ? 0 : (float)((start - _lastStart) / (double)System.Diagnostics.Stopwatch.Frequency);
+        _lastStart = start;
+        ReadInput(input);
+        return dt;
+    }
+
+    /// <summary>
+    /// Sleeps until one period after the last frame's start. A late frame lets the next start at once, so the
+    /// rate holds on average; one more than a period late starts a new rhythm rather than racing to catch up.
+    /// </summary>
+    private void Pace(long now)
+    {
+        if (_period <= 0) return;
+        if (_deadline == 0 || now - _deadline > _period) _deadline = now;
+        else if (_deadline > now) Raylib.WaitTime((_deadline - now) / (double)System.Diagnostics.Stopwatch.Frequency);
+        _deadline += _period;
+    }
+
+    /// <summary>Milliseconds the last frame slept for its turn (frame pacing).</summary>
+    public double LastIdleMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds the last frame waited to show the one before it (the GL finishing it, then the copy to the screen).</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
+    private void ReadInput(InputState input)
     {
         input.NextFrame();
         if (Raylib.WindowShouldClose()) CloseRequested = true;
@@ -134,10 +187,21 @@ public sealed class RaylibBackend : IBackend
         if (wheel != NVec.Zero) input.AddScroll(new Engine.Vector2(wheel.X, wheel.Y));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             foreach (char ch in char.ConvertFromUtf32(c)) input.AddTypedChar(ch);
-        return Raylib.GetFrameTime();
     }
 
-    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+    /// <summary>The frame rate frames are paced to (0 or less: the platform's 60).</summary>
+    public void SetTargetFrameRate(int fps)
+    {
+        _period = System.Diagnostics.Stopwatch.Frequency / (fps > 0 ? fps : 60);
+        _deadline = 0;
+    }
+
+    /// <summary>Frames run as fast as they can (benchmarks); the next <see cref="SetTargetFrameRate"/> paces them again.</summary>
+    public void Unpace()
+    {
+        _period = 0;
+        _deadline = 0;
+    }
 
     /// <summary>
     /// Small textures and glyphs drawn from shared atlas pages. On unless SHELLFALL_NO_ATLAS=1, which draws each
@@ -145,7 +209,10 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public bool UseAtlas { get; set; } = Environment.GetEnvironmentVariable("SHELLFALL_NO_ATLAS") != "1";
 
-    /// <summary>Waits for the GL to finish each frame before timing it, so <see cref="LastRender"/> holds the drawing itself.</summary>
+    /// <summary>
+    /// Waits for the GL to finish each frame before timing it, so <see cref="LastRender"/> holds the drawing itself;
+    /// the frame then no longer overlaps the next one's work.
+    /// </summary>
     public bool MeasureRender { get; set; }
 
     public RenderStats LastRender { get; private set; }
@@ -189,7 +256,11 @@ public sealed class RaylibBackend : IBackend
             _pendingShot = null;
             WriteScreen(path);
         }
-        Raylib.EndDrawing();
+        // not EndDrawing: it would wait for the GL to finish and show the frame now. The GL starts on it here;
+        // the next BeginFrame shows it.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush();
+        _framePending = true;
     }
 
     /// <summary>A picture narrower than the window: the backdrop over the window, the clear colour under the picture, then drawing moves inside it.</summary>
@@ -255,10 +326,13 @@ public sealed class RaylibBackend : IBackend
                     DrawNineSlice(tex, at, in c);
                     break;
                 }
-                Bind(tex.Id, 1);
-                Rectangle src = new(c.Source.X + at.X, c.Source.Y + at.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.FlipY ? -c.Source.Height : c.Source.Height);
-                Rectangle dst = new(c.X, c.Y, c.Width, c.Height);
-                Raylib.DrawTexturePro(tex, src, dst, new NVec(c.OriginX, c.OriginY), c.Rotation, ToRl(c.Color));
+                if (c.Texture.NativeHandle is TextureAtlas.Slot { Visible: Rect visible })
+                {
+                    DrawCommand trimmed = c;
+                    if (QuadTrim.Apply(ref trimmed, visible)) DrawQuad(tex, at, in trimmed);
+                    break;
+                }
+                DrawQuad(tex, at, in c);
                 break;
             }
             case DrawKind.Rect:
@@ -295,6 +369,14 @@ public sealed class RaylibBackend : IBackend
                 _scissor = false;
                 break;
         }
+    }
+
+    private void DrawQuad(RlTexture tex, NVec at, in DrawCommand c)
+    {
+        Bind(tex.Id, 1);
+        Rectangle src = new(c.Source.X + at.X, c.Source.Y + at.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.FlipY ? -c.Source.Height : c.Source.Height);
+        Rectangle dst = new(c.X, c.Y, c.Width, c.Height);
+        Raylib.DrawTexturePro(tex, src, dst, new NVec(c.OriginX, c.OriginY), c.Rotation, ToRl(c.Color));
     }
 
     /// <summary>
@@ -461,17 +543,25 @@ public sealed class RaylibBackend : IBackend
     [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
     private static extern void NativeGlFinish();
 
-    private static void GlFinish()
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static extern void NativeGlFlush();
+
+    // other platforms have no libGL.so.1: the GL then starts on a frame only when it is shown, and render timings
+    // cover submitting the frame, not the GL's work on it
+    private static void GlFinish() => CallGl(NativeGlFinish);
+
+    private static void GlFlush() => CallGl(NativeGlFlush);
+
+    private static void CallGl(Action call)
     {
-        if (_glFinishMissing) return;
+        if (_glMissing) return;
         try
         {
-            NativeGlFinish();
+            call();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // other platforms: the timing then covers submitting the frame, not the GL's work on it
-            _glFinishMissing = true;
+            _glMissing = true;
         }
     }
 

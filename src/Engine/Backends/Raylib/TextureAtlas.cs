@@ -27,6 +27,8 @@ internal sealed class TextureAtlas : IDisposable
         public RlTexture Page;
         public int X, Y, Width, Height;
         public int Version = -1;
+        /// <summary>The part of the texture with visible pixels and a ring of one clear pixel (filtering reaches that far), when it is clearly smaller than the whole.</summary>
+        public Rect? Visible;
     }
 
     /// <summary>The bilinear first page, made on demand; shapes draw from its white block.</summary>
@@ -48,6 +50,7 @@ internal sealed class TextureAtlas : IDisposable
             slot = new Slot { Page = pages.Page(page), X = x + Pad, Y = y + Pad, Width = t.Width, Height = t.Height };
         }
         Write(slot, t.PixelsRef, t.Width, t.Height);
+        slot.Visible = VisiblePart(t.PixelsRef, t.Width, t.Height);
         slot.Version = t.Version;
         return slot;
     }
@@ -59,6 +62,31 @@ internal sealed class TextureAtlas : IDisposable
         var slot = new Slot { Page = _bilinear.Page(page), X = x + Pad, Y = y + Pad, Width = width, Height = height };
         Write(slot, pixels, width, height);
         return slot;
+    }
+
+    /// <summary>The bounds of the pixels that are not fully clear, grown by one pixel; null when that saves little.</summary>
+    internal static Rect? VisiblePart(Color32[] pixels, int w, int h)
+    {
+        int x0 = w, x1 = -1, y0 = h, y1 = -1;
+        for (int y = 0; y < h; y++)
+        {
+            int row = y * w;
+            for (int x = 0; x < w; x++)
+            {
+                if (pixels[row + x].A == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) return new Rect(0, 0, 0, 0);
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(w, x1 + 2);
+        y1 = Math.Min(h, y1 + 2);
+        if ((x1 - x0) * (y1 - y0) > w * h * 0.85f) return null;
+        return Rect.MinMaxRect(x0, y0, x1, y1);
     }
 
     private void Write(Slot slot, Color32[] pixels, int w, int h)
