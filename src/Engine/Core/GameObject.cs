@@ -109,7 +109,7 @@ public sealed class GameObject : Object
     {
         c._gameObject = this;
         _components.Add(c);
-        _contactCallbacksKnown = false;
+        ComponentsChanged();
         c.OnAttached();
         if (_activeInHierarchy) c.OnObjectActivated();
     }
@@ -138,7 +138,16 @@ public sealed class GameObject : Object
         }
     }
 
-    internal void ComponentsChanged() => _contactCallbacksKnown = false;
+    internal void ComponentsChanged()
+    {
+        _contactCallbacksKnown = false;
+        Interlocked.Increment(ref _contactCallbacksVersion);
+    }
+
+    private static int _contactCallbacksVersion;
+
+    /// <summary>Changes whenever any object's components change, so what is known of who listens can be kept until then.</summary>
+    internal static int ContactCallbacksVersion => Volatile.Read(ref _contactCallbacksVersion);
 
     private Transform ReplaceTransform(Type type)
     {

@@ -19,6 +19,9 @@ internal sealed class ContactPair
     public bool InSeparated;
     /// <summary>Aether's touching contact for the pair, null once it stopped touching.</summary>
     public Contact? Contact;
+    /// <summary>Whether either side listens to stay callbacks, known for these bodies at this version of the listeners.</summary>
+    public bool StayWanted;
+    public int StayVersion = -1;
     public Collision2D? CollisionForA;
     public Collision2D? CollisionForB;
 
@@ -39,5 +42,6 @@ internal sealed class ContactPair
         Entered = false;
         Tracked = false;
         TouchIndex = -1;
+        StayVersion = -1;
     }
 }

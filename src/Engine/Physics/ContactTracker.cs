@@ -110,6 +110,7 @@ internal sealed class ContactTracker
                     if (p.Entered) Send(p, Phase.Exit);
                     p.IsTrigger = trigger;
                     p.Entered = false;
+                    p.StayVersion = -1;
                 }
             }
             if (_world.QueuedWhileLocked && (!p.A.InSimulation || !p.B.InSimulation)) continue;
@@ -118,7 +119,17 @@ internal sealed class ContactTracker
                 p.Entered = true;
                 Send(p, Phase.Enter);
             }
-            Send(p, Phase.Stay);
+            // most touching pairs (bullet on bullet) have no stay listener: ask their objects once, not every step
+            Rigidbody2D? bodyA = p.A._host, bodyB = p.B._host;
+            int version = GameObject.ContactCallbacksVersion;
+            if (p.StayVersion != version || !ReferenceEquals(p.BodyA, bodyA) || !ReferenceEquals(p.BodyB, bodyB))
+            {
+                p.BodyA = bodyA;
+                p.BodyB = bodyB;
+                p.StayWanted = ((Listening(p.A, bodyA) | Listening(p.B, bodyB)) & Wanted(p.IsTrigger, Phase.Stay)) != 0;
+                p.StayVersion = version;
+            }
+            if (p.StayWanted) Send(p, Phase.Stay);
         }
     }
 
