@@ -26,6 +26,12 @@ internal static class FrameRun
         string[] iterations = Runs.Option(args, "--iterations", "8,3").Split(',');
         nkast.Aether.Physics2D.Settings.VelocityIterations = int.Parse(iterations[0]);
         nkast.Aether.Physics2D.Settings.PositionIterations = int.Parse(iterations[1]);
+        PhysicsWorld.BroadPhaseMargin = float.Parse(Runs.Option(args, "--margin", PhysicsWorld.BroadPhaseMargin.ToString(System.Globalization.CultureInfo.InvariantCulture)), System.Globalization.CultureInfo.InvariantCulture);
+        if (Array.IndexOf(args, "--phases") >= 0)
+        {
+            foreach (int n in counts) PhysicsPhases.Run(n, zombies, frames);
+            return;
+        }
         if (Array.IndexOf(args, "--alloc-types") >= 0)
         {
             using var types = new AllocationTypes();
