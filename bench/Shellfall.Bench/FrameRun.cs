@@ -7,7 +7,8 @@ namespace Shellfall.Bench;
 /// Whole frames of the stress scene (level 10's board kept at N bullets and a number of zombies), headless, with
 /// the frame split into Aether's step, the rest of our physics layer, scripts and the rest of the frame, and the
 /// draw-list build, plus bytes allocated per frame (ours and Aether's apart). With <c>--hitches</c> it plays a
-/// real level from its start instead and reports the slowest frames (first spawns, loads).
+/// real level from its start instead and reports the slowest frames (first spawns, loads) and bytes per frame.
+/// Every run starts from the same seed.
 /// </summary>
 internal static class FrameRun
 {
@@ -52,7 +53,8 @@ internal static class FrameRun
     {
         string data = Path.Combine(Path.GetTempPath(), "shellfall-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        var rt = new Runtime(backend ?? new HeadlessBackend());
+        // one seed, so runs of the same code play the same game
+        var rt = new Runtime(backend ?? new HeadlessBackend(), Runtime.HeadlessSeed);
         Application.PersistentDataPath = data;
         游戏内容.注册(rt);
         rt.Scenes.LoadNow(scene);
@@ -106,16 +108,28 @@ internal static class FrameRun
     private static void Hitches(int level, float seconds)
     {
         using Runtime rt = Start("关卡_" + level);
-        var frames = new List<(int Frame, double Ms)>();
+        PhysicsWorld physics = rt.GetModule<PhysicsWorld>();
         int count = (int)(seconds * 60);
+        var frames = new List<(int Frame, double Ms)>(count);
+        long ours = 0, aether = 0;
+        int allocating = 0;
         for (int f = 0; f < count; f++)
         {
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread(), libBytes0 = physics.LibraryAllocatedBytes;
             long t0 = Stopwatch.GetTimestamp();
             rt.RunFrame();
             frames.Add((f, Runs.Ms(Stopwatch.GetTimestamp() - t0)));
+            long lib = physics.LibraryAllocatedBytes - libBytes0;
+            long mine = GC.GetAllocatedBytesForCurrentThread() - bytes0 - lib;
+            // the first frame loads the level
+            if (f == 0) continue;
+            ours += mine;
+            aether += lib;
+            if (mine > 0) allocating++;
         }
         var times = frames.Select(x => x.Ms).ToList();
         Console.WriteLine($"level {level}, {count} frames: median {Runs.Median(times):0.00} ms, p99 {Runs.Percentile(times, 0.99):0.00} ms, frames over 20 ms after the first: {frames.Skip(1).Count(x => x.Ms > 20)}");
         Console.WriteLine("slowest: " + string.Join(", ", frames.Skip(1).OrderByDescending(x => x.Ms).Take(6).Select(x => $"frame {x.Frame} {x.Ms:0.0} ms")));
+        Console.WriteLine($"after the first frame: our bytes/frame {ours / (double)(count - 1):0.0} ({allocating} of {count - 1} frames allocated), Aether's {aether / (double)(count - 1):0.0}");
     }
 }

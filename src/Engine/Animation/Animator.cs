@@ -306,6 +306,32 @@ public sealed class Animator : Behaviour
 
     // --- sampling ---
 
+    /// <summary>
+    /// Binds the clips of every state ahead of use, when the object is copied (pools fill at load): an animator
+    /// would otherwise bind a clip the first time it plays it, in the middle of play (a zombie's first death).
+    /// A clip with a missing target is left to bind when played, so its warning and any target added by then
+    /// come as before.
+    /// </summary>
+    internal void BindAhead()
+    {
+        if (_controller is not AnimatorController ctrl || !ctrl) return;
+        IReadOnlyList<AnimatorState> states = ctrl.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            AnimationClip? clip = states[i].Clip;
+            if (!clip || Bound(clip!)) continue;
+            var b = new ClipBinding(clip!, GameObject, warn: false);
+            if (b.Complete) _bindings.Add(b);
+        }
+    }
+
+    private bool Bound(AnimationClip clip)
+    {
+        for (int i = 0; i < _bindings.Count; i++)
+            if (_bindings[i].Clip == clip) return true;
+        return false;
+    }
+
     private ClipBinding? BindingFor(AnimationClip? clip)
     {
         if (!clip) return null;

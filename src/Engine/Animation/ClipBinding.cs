@@ -3,8 +3,10 @@ namespace Shellfall.Engine;
 /// <summary>One animator's targets for the tracks of one clip, found once by path.</summary>
 internal sealed class ClipBinding
 {
-    public ClipBinding(AnimationClip clip, GameObject owner)
+    /// <param name="warn">Log each track whose target is missing (off when binding ahead of use).</param>
+    public ClipBinding(AnimationClip clip, GameObject owner, bool warn = true)
     {
+        _warn = warn;
         Clip = clip;
         Version = clip.Version;
         List<SpriteTrack> sprites = clip.SpriteTracks;
@@ -29,19 +31,27 @@ internal sealed class ClipBinding
         }
     }
 
+    private readonly bool _warn;
+
+    /// <summary>Every track found its target.</summary>
+    public bool Complete { get; private set; } = true;
+
     public AnimationClip Clip { get; }
     public int Version { get; }
     public ISpriteTarget?[] Sprites { get; }
     public Transform?[] Transforms { get; }
     public IColorTarget?[] Colors { get; }
 
-    private static Transform? Resolve(GameObject owner, AnimationClip clip, string path)
+    private Transform? Resolve(GameObject owner, AnimationClip clip, string path)
     {
         Transform? t = path.Length == 0 ? owner.Transform : owner.Transform.Find(path);
         if (t is null) Warn(owner, clip, path, "no such object");
         return t;
     }
 
-    private static void Warn(GameObject owner, AnimationClip clip, string path, string problem) =>
-        Debug.LogWarning($"Animation clip '{clip.Name}' on '{owner.Name}': path '{path}' has {problem}; that track does nothing.");
+    private void Warn(GameObject owner, AnimationClip clip, string path, string problem)
+    {
+        Complete = false;
+        if (_warn) Debug.LogWarning($"Animation clip '{clip.Name}' on '{owner.Name}': path '{path}' has {problem}; that track does nothing.");
+    }
 }

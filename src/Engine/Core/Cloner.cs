@@ -49,6 +49,8 @@ internal sealed class Cloner
         {
             root = CreateShells(source, null);
             CopyFields(source);
+            foreach (object copied in _map.Values)
+                if (copied is Animator animator) animator.BindAhead();
             root.Name = source.Name + "(Clone)";
             Place(root, source, parent, worldSpace, pose);
         }

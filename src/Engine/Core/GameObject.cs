@@ -252,7 +252,7 @@ public sealed class GameObject : Object
             m ??= value is null ? null : MethodCache.Find(b.GetType(), methodName);
             if (m is null) continue;
             received = true;
-            try { m.Invoke(b, m.GetParameters().Length == 0 ? null : [value]); }
+            try { MethodCache.Call(m, b, value); }
             catch (System.Reflection.TargetInvocationException e) { Debug.LogException(e.InnerException ?? e); }
         }
         if (!received && requireReceiver) Debug.LogWarning($"SendMessage {methodName} has no receiver on '{Name}'.");

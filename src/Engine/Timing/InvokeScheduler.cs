@@ -7,17 +7,18 @@ internal sealed class InvokeScheduler
 {
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required MethodInfo Method;
+        public Behaviour Target = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
         public float At;
         public float Repeat;
         public bool Cancelled;
     }
 
     private readonly List<Entry> _entries = new();
+    // done entries, reused: every pooled effect schedules its own return each time it is taken
+    private readonly Stack<Entry> _free = new();
     private readonly Clock _clock;
-    private static readonly Predicate<Entry> IsCancelled = static e => e.Cancelled;
 
     public InvokeScheduler(Clock clock) => _clock = clock;
 
@@ -29,7 +30,14 @@ internal sealed class InvokeScheduler
             Debug.LogWarning($"Trying to Invoke method: {target.GetType().Name}.{name} couldn't be called.");
             return;
         }
-        _entries.Add(new Entry { Target = target, Name = name, Method = m, At = _clock.Time + Math.Max(0, delay), Repeat = repeat });
+        Entry e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Target = target;
+        e.Name = name;
+        e.Method = m;
+        e.At = _clock.Time + Math.Max(0, delay);
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        _entries.Add(e);
     }
 
     public void Run()
@@ -50,7 +58,25 @@ internal sealed class InvokeScheduler
             try { e.Method.Invoke(e.Target, null); }
             catch (TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex); }
         }
-        _entries.RemoveAll(IsCancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            Entry e = _entries[i];
+            if (!e.Cancelled)
+            {
+                _entries[kept++] = e;
+                continue;
+            }
+            e.Target = null!;
+            e.Method = null!;
+            _free.Push(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     public void Cancel(Behaviour target, string? name)
@@ -66,5 +92,9 @@ internal sealed class InvokeScheduler
         return false;
     }
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        _entries.Clear();
+        _free.Clear();
+    }
 }

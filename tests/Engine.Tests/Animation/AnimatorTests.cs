@@ -221,6 +221,51 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_binds_its_clips_ahead_yet_a_target_added_later_plays_and_a_missing_one_warns_when_played()
+    {
+        Sprite walk = Sprite.Create(new Texture2D(1, 1)), dead = Sprite.Create(new Texture2D(1, 1)), dropped = Sprite.Create(new Texture2D(1, 1));
+        var walking = new AnimationClip("走") { Loop = true, Length = 1 };
+        walking.SetSprites("身体", new SpriteKeyframe(0, walk));
+        var dying = new AnimationClip("死") { Length = 0.3f };
+        dying.SetSprites("身体", new SpriteKeyframe(0, dead));
+        dying.SetSprites("武器", new SpriteKeyframe(0, dropped));
+        var falling = new AnimationClip("倒") { Length = 0.3f };
+        falling.SetSprites("影子", new SpriteKeyframe(0, dead));
+        var c = new AnimatorController();
+        c.AddParameter("死亡", AnimatorControllerParameterType.Bool);
+        c.AddParameter("倒下", AnimatorControllerParameterType.Bool);
+        AnimatorState walkState = c.AddState("走", walking);
+        walkState.AddTransition(c.AddState("死", dying)).AddCondition(AnimatorConditionMode.If, 0, "死亡");
+        walkState.AddTransition(c.AddState("倒", falling)).AddCondition(AnimatorConditionMode.If, 0, "倒下");
+
+        var template = new GameObject("怪物");
+        template.SetActive(false);
+        var body = new GameObject("身体");
+        body.Transform.SetParent(template.Transform, false);
+        body.AddComponent<SpriteRenderer>();
+        template.AddComponent<Animator>().Controller = c;
+        var warnings = new List<string>();
+        Application.LogMessageReceived += (m, _, t) => { if (t == LogType.Warning) warnings.Add(m); };
+
+        GameObject[] copies = [Object.Instantiate(template), Object.Instantiate(template)];
+        Assert.Empty(warnings);
+        var gun = new GameObject("武器");
+        gun.Transform.SetParent(copies[0].Transform, false);
+        SpriteRenderer gunSprite = gun.AddComponent<SpriteRenderer>();
+        foreach (GameObject copy in copies) copy.SetActive(true);
+        copies[0].GetComponent<Animator>()!.SetBool("死亡", true);
+        copies[1].GetComponent<Animator>()!.SetBool("倒下", true);
+        _rt.RunFrames(2);
+
+        Assert.Same(dead, copies[0].Transform.Find("身体")!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(dropped, gunSprite.Sprite);
+        Assert.Same(walk, copies[1].Transform.Find("身体")!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Null(body.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Single(warnings);
+        Assert.Contains("影子", warnings[0]);
+    }
+
+    [Fact]
     public void Unscaled_animators_run_while_the_game_is_paused()
     {
         var c = new AnimatorController();

@@ -1,15 +1,17 @@
 namespace Shellfall.Game;
 
 /// <summary>
-/// Fills the pools when a level starts (before its first frame of play): bullets, shots, hit effects and the
-/// zombies of the kinds its waves send, so no template is built and nothing is copied during play (a first spawn
-/// used to stall a frame).
+/// Fills the pools when a level starts (before its first frame of play): bullets, shots, hit effects, the pops,
+/// sound players and the zombies of the kinds its waves send, so no template is built and nothing is copied
+/// during play (a first spawn used to stall a frame).
 /// </summary>
 public sealed class 关卡预热 : Behaviour
 {
     public const int 子弹个数 = 200;
     public const int 射击子弹个数 = 12;
     public const int 特效个数 = 12;
+    /// <summary>Sound players: the shots' and hits' sounds overlap a few at a time.</summary>
+    public const int 声音个数 = 8;
     /// <summary>Most zombies of one kind made ahead; more than that rarely walk at once.</summary>
     public const int 每种怪物最多 = 16;
 
@@ -24,6 +26,9 @@ public sealed class 关卡预热 : Behaviour
         池.预热(棋盘模板.命中特效, 特效个数);
         池.预热(棋盘模板.爆炸特效, 特效个数 / 3);
         池.预热(棋盘模板.伤害数字, 特效个数);
+        池.预热(棋盘模板.克隆数字, 特效个数 / 2);
+        池.预热(棋盘模板.提示文本, 2);
+        池.预热(音频管理器.音效预制路径, 声音个数);
 
         关卡怪物配置数据? 配置 = 怪物管理器.GetInstance().关卡怪物配置;
         if (!配置.IsAlive() || 配置.关卡波数数据 is null) return;

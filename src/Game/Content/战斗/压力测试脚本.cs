@@ -12,6 +12,14 @@ public sealed class 压力测试脚本 : Behaviour
     public int 当前子弹数 => _子弹.Count;
     public int 当前怪物数 => _怪物.Count;
 
+    // the board's whole count made at load, as a level's pools are, so topping up never copies a template in play
+    protected override void Start()
+    {
+        对象池管理器 池 = 对象池管理器.GetInstance();
+        池.预热(杯子脚本.子弹路径, 压力测试.子弹数);
+        池.预热(怪物脚本.路径(怪物种类.普通僵尸), 压力测试.怪物数 + 关卡预热.每种怪物最多);
+    }
+
     protected override void Update()
     {
         关卡管理器 关卡 = 关卡管理器.GetInstance();
