@@ -28,6 +28,12 @@ internal static class FrameRun
         nkast.Aether.Physics2D.Settings.VelocityIterations = int.Parse(iterations[0]);
         nkast.Aether.Physics2D.Settings.PositionIterations = int.Parse(iterations[1]);
         PhysicsWorld.BroadPhaseMargin = float.Parse(Runs.Option(args, "--margin", PhysicsWorld.BroadPhaseMargin.ToString(System.Globalization.CultureInfo.InvariantCulture)), System.Globalization.CultureInfo.InvariantCulture);
+        if (Array.IndexOf(args, "--ab-margins") >= 0)
+        {
+            float[] margins = Runs.Option(args, "--ab-margins", "0.1,0.02").Split(',').Select(x => float.Parse(x, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            foreach (int n in counts) MarginAb.Run(margins, n, zombies, frames);
+            return;
+        }
         if (Array.IndexOf(args, "--phases") >= 0)
         {
             foreach (int n in counts) PhysicsPhases.Run(n, zombies, frames);
