@@ -73,6 +73,7 @@ internal static class PhysicsPhases
         // Aether's timers hold stopwatch ticks in TimeSpan's ticks
         double Ms(long t) => Runs.Ms(t) / steps;
         Console.WriteLine($"{bullets} bullets: Aether step {Ms(total):0.00} ms = new contacts {Ms(newContacts):0.00} + narrow phase {Ms(collide):0.00} + solve {Ms(solve):0.00} (islands, fixture sync, broad phase)");
+        Console.WriteLine($"  Aether bodies {w.BodyList.Count} (ours {physics.BodyCount}), contacts {w.ContactManager.ContactCount}, proxies {w.ProxyCount}");
         Console.WriteLine($"  dynamic bodies {dynamic / steps}, awake {awake / steps}, slower than 0.05 units/s for 0.5 s {restingLong / steps}; islands {islands / steps}, biggest seen {biggest}");
         // how still the bullets are at the end, and where they lie
         var speeds = new int[6];
