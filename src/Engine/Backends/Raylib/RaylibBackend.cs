@@ -122,25 +122,12 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The window's size outside fullscreen: the current size, or the one fullscreen will go back to.</summary>
     public (int Width, int Height) WindowedSize => Fullscreen ? (_windowedWidth, _windowedHeight) : (Width, Height);
 
-    /// <summary>
-    /// Waits for the frame's turn, shows the frame drawn last time, reads events and input. The last frame was only
-    /// handed to the GL (flushed) by <see cref="Render"/>: a software GL draws it on its own threads while this
-    /// frame's game work runs, so a frame costs the longer of the two rather than their sum.
-    /// </summary>
+    /// <summary>Waits for the frame's turn, then reads events and input.</summary>
     public float BeginFrame(InputState input)
     {
         long paceStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Pace(paceStart);
-        long shown = System.Diagnostics.Stopwatch.GetTimestamp();
-        LastIdleMilliseconds = Ms(shown - paceStart);
-        if (_framePending)
-        {
-            _framePending = false;
-            Raylib.SwapScreenBuffer();
-            LastPresentMilliseconds = Ms(System.Diagnostics.Stopwatch.GetTimestamp() - shown);
-            LastRender = LastRender with { PresentMilliseconds = LastPresentMilliseconds };
-        }
-        else LastPresentMilliseconds = 0;
+        LastIdleMilliseconds = Ms(System.Diagnostics.Stopwatch.GetTimestamp() - paceStart);
         Raylib.PollInputEvents();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         float dt = _lastStart == 0 ? 0 : (float)((start - _lastStart) / (double)System.Diagnostics.Stopwatch.Frequency);
@@ -164,7 +151,7 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Milliseconds the last frame slept for its turn (frame pacing).</summary>
     public double LastIdleMilliseconds { get; private set; }
 
-    /// <summary>Milliseconds the last frame waited to show the one before it (the GL finishing it, then the copy to the screen).</summary>
+    /// <summary>Milliseconds the last frame waited to show the one before it (the GL finishing it, then the copy to the screen) before drawing.</summary>
     public double LastPresentMilliseconds { get; private set; }
 
     private static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -219,8 +206,22 @@ public sealed class RaylibBackend : IBackend
 
     public string? OverlayText { get; set; }
 
+    /// <summary>
+    /// Shows the frame drawn last time, then draws this one and only hands it to the GL (a flush): a software GL
+    /// draws it on its own threads while the next frame's game work runs, which shows it as it starts drawing. A
+    /// frame then costs the longer of the two rather than their sum, and is seen one frame later.
+    /// </summary>
     public void Render(Engine.Color clear, DrawList list)
     {
+        double present = 0;
+        if (_framePending)
+        {
+            long shown = System.Diagnostics.Stopwatch.GetTimestamp();
+            _framePending = false;
+            Raylib.SwapScreenBuffer();
+            present = Ms(System.Diagnostics.Stopwatch.GetTimestamp() - shown);
+        }
+        LastPresentMilliseconds = present;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(clear));
@@ -248,7 +249,7 @@ public sealed class RaylibBackend : IBackend
             GlFinish();
         }
         // raylib also starts a new batch whenever its vertex buffer of 8,192 quads is full
-        LastRender = new RenderStats(list.Count, _batches + _quads / 8192, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        LastRender = new RenderStats(list.Count, _batches + _quads / 8192, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, present);
         if (OverlayText is not null) DrawOverlay(OverlayText);
         if (_pendingShot is not null)
         {
@@ -256,8 +257,7 @@ public sealed class RaylibBackend : IBackend
             _pendingShot = null;
             WriteScreen(path);
         }
-        // not EndDrawing: it would wait for the GL to finish and show the frame now. The GL starts on it here;
-        // the next BeginFrame shows it.
+        // not EndDrawing: it would wait for the GL to finish and show the frame now
         Rlgl.DrawRenderBatchActive();
         GlFlush();
         _framePending = true;
