@@ -93,6 +93,29 @@ public class 滑道测试
         Assert.Equal(放下, 关.小人.储存的子弹);
     }
 
+    [Theory]
+    [InlineData(-2.6f, -2.0f)]
+    [InlineData(-4.8f, -4.2f)]
+    [InlineData(-3.4f, -2.9f)]
+    public void 两个道具和一串子弹一起落进滑道口_都到小人手里(float x1, float x2)
+    {
+        using var 关 = new 战斗关卡("关卡_17");
+        关.小人.当前生命值 = 50;
+        GameObject 攻击 = 松开的道具("属性", x1, -2.9f), 医疗 = 松开的道具("医疗包", x2, -2.9f);
+        var 子弹们 = new List<GameObject>();
+        for (int i = 0; i < 12; i++) 子弹们.Add(子弹(关, (x1 + x2) / 2 + (i % 4 - 1.5f) * 0.3f, -2.4f + i / 4 * 0.3f));
+
+        float t = 0;
+        static bool 在场(GameObject 物) => 物 && 物.ActiveSelf;
+        for (; t < 6 && (在场(攻击) || 在场(医疗) || 子弹们.Exists(在场)); t += 0.1f) 关.Rt.RunFor(0.1f);
+
+        Assert.False(在场(攻击) || 在场(医疗), $"a pickup is still on the board after {t:0.0} s");
+        Assert.Equal(12, 关.小人.储存的子弹);
+        Assert.Equal(2, 关.小人.增加的攻击力);
+        Assert.Equal(100, 关.小人.当前生命值);
+        Assert.True(关.错误数 == 0, 关.错误);
+    }
+
     private static GameObject 子弹(战斗关卡 关, float x, float y)
     {
         GameObject go = 对象池管理器.GetInstance().GetObj(棋盘模板.掉落子弹);
