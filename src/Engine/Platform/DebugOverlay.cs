@@ -48,7 +48,8 @@ public sealed class DebugOverlay
         double n = Math.Max(1, _frames);
         _text.Clear();
         _text.Append($"frame {_frameMs / n:0.0} ms ({1000 * n / Math.Max(1e-6, _frameMs):0} fps), worst {_worstMs:0.0} ms\n");
-        _text.Append($"update {_updateMs / n:0.00} ms, render {_renderMs / n:0.00} ms, waiting for GL {_presentMs / n:0.00} ms\n");
+        // render: handing the frame to the GL, then waiting for it to finish the one before (fits a 540 px window)
+        _text.Append($"update {_updateMs / n:0.00} ms, render {_renderMs / n:0.00} + GL {_presentMs / n:0.00} ms\n");
         _text.Append($"physics steps {_steps / n:0.00} per frame{(_slow > 0 ? $", {_slow} slow frames" : "")}\n");
         if (physics is not null) _text.Append($"bodies {physics.BodyCount}, contacts {physics.TouchingContactCount} touching\n");
         _text.Append($"draws {render.Commands}, batches {render.Batches}\n");
