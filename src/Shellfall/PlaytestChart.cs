@@ -4,8 +4,9 @@ using Color = ScottPlot.Color;
 namespace Shellfall;
 
 /// <summary>
-/// difficulty.png: per level, the win rate of each policy as grouped bars (left axis) and the median time to win of
-/// the best policy as a line (right axis), so hard levels, unwinnable ones and long ones show at a glance.
+/// difficulty.png: per level, the win rate of each policy as grouped bars (left axis), the median time to win of the
+/// best policy (right axis) and its median damage taken (left axis), so hard levels, unwinnable ones and long ones
+/// show at a glance.
 /// </summary>
 internal static class PlaytestChart
 {
@@ -70,13 +71,36 @@ internal static class PlaytestChart
                 plot.Axes.Right.Label.Text = "median time to win of best (s)";
                 plot.Axes.SetLimitsY(0, Math.Max(60, ys.Max() * 1.15), plot.Axes.Right);
             }
+
+            // health is 100, so damage taken reads on the percentage axis; the endless level always ends at 100
+            var dx = new List<double>();
+            var dy = new List<double>();
+            for (int l = 0; l < levels; l++)
+            {
+                if (plan.Scenes[l] == PlaytestPlan.Endless) continue;
+                LevelPolicyStats? s = stats.FirstOrDefault(x => x.Scene == plan.Scenes[l] && x.Policy == "best");
+                if (s?.MedianDamage is double d)
+                {
+                    dx.Add(l);
+                    dy.Add(d);
+                }
+            }
+            if (dx.Count > 0)
+            {
+                var damage = plot.Add.Scatter(dx.ToArray(), dy.ToArray());
+                damage.Color = Color.FromHex("#F08A24");
+                damage.LineWidth = 0;
+                damage.MarkerSize = 9;
+                damage.MarkerShape = MarkerShape.FilledTriangleUp;
+                damage.LegendText = "best: median damage taken (of 100 health, left axis)";
+            }
         }
 
         double[] ticks = Enumerable.Range(0, levels).Select(i => (double)i).ToArray();
         string[] labels = plan.Scenes.Select(ShortName).ToArray();
         plot.Axes.Bottom.SetTicks(ticks, labels);
         plot.Axes.Bottom.Label.Text = "level";
-        plot.Axes.Left.Label.Text = "win rate (%)";
+        plot.Axes.Left.Label.Text = "win rate (%), damage taken";
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsX(-0.7, levels - 0.3);
         plot.Title($"Shellfall difficulty: {plan.Seeds.Count} seeds per level and policy");
