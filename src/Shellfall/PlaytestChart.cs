@@ -47,20 +47,10 @@ internal static class PlaytestChart
 
         if (plan.Policies.Contains("best"))
         {
-            var xs = new List<double>();
-            var ys = new List<double>();
-            for (int l = 0; l < levels; l++)
+            (double[] xs, double[] ys) = BestSeries(plan, stats, s => s.MedianTimeToWin, withEndless: true);
+            if (xs.Length > 0)
             {
-                LevelPolicyStats? s = stats.FirstOrDefault(x => x.Scene == plan.Scenes[l] && x.Policy == "best");
-                if (s?.MedianTimeToWin is double t)
-                {
-                    xs.Add(l);
-                    ys.Add(t);
-                }
-            }
-            if (xs.Count > 0)
-            {
-                var line = plot.Add.Scatter(xs.ToArray(), ys.ToArray());
+                var line = plot.Add.Scatter(xs, ys);
                 line.Axes.YAxis = plot.Axes.Right;
                 line.Color = Color.FromHex("#D1495B");
                 // markers only: a line would join levels across the unwon ones between them
@@ -73,21 +63,10 @@ internal static class PlaytestChart
             }
 
             // health is 100, so damage taken reads on the percentage axis; the endless level always ends at 100
-            var dx = new List<double>();
-            var dy = new List<double>();
-            for (int l = 0; l < levels; l++)
+            (double[] dx, double[] dy) = BestSeries(plan, stats, s => s.MedianDamage, withEndless: false);
+            if (dx.Length > 0)
             {
-                if (plan.Scenes[l] == PlaytestPlan.Endless) continue;
-                LevelPolicyStats? s = stats.FirstOrDefault(x => x.Scene == plan.Scenes[l] && x.Policy == "best");
-                if (s?.MedianDamage is double d)
-                {
-                    dx.Add(l);
-                    dy.Add(d);
-                }
-            }
-            if (dx.Count > 0)
-            {
-                var damage = plot.Add.Scatter(dx.ToArray(), dy.ToArray());
+                var damage = plot.Add.Scatter(dx, dy);
                 damage.Color = Color.FromHex("#F08A24");
                 damage.LineWidth = 0;
                 damage.MarkerSize = 9;
@@ -106,6 +85,25 @@ internal static class PlaytestChart
         plot.Title($"Shellfall difficulty: {plan.Seeds.Count} seeds per level and policy");
         plot.ShowLegend(Edge.Bottom);
         plot.SavePng(path, Math.Max(900, 120 + levels * 44), 680);
+    }
+
+    /// <summary>One figure of the best policy per level that has it, at the level's position on the chart.</summary>
+    private static (double[] X, double[] Y) BestSeries(
+        PlaytestPlan plan, IReadOnlyList<LevelPolicyStats> stats, Func<LevelPolicyStats, double?> figure, bool withEndless)
+    {
+        var xs = new List<double>();
+        var ys = new List<double>();
+        for (int l = 0; l < plan.Scenes.Count; l++)
+        {
+            if (!withEndless && plan.Scenes[l] == PlaytestPlan.Endless) continue;
+            LevelPolicyStats? s = stats.FirstOrDefault(x => x.Scene == plan.Scenes[l] && x.Policy == "best");
+            if (s is not null && figure(s) is double v)
+            {
+                xs.Add(l);
+                ys.Add(v);
+            }
+        }
+        return (xs.ToArray(), ys.ToArray());
     }
 
     /// <summary>"关卡_12" → "12", the endless level → "∞".</summary>

@@ -58,8 +58,8 @@ internal static class PlaytestChecks
         {
             List<int> later = sweep.Keys.Where(n => n >= SweepFromLevel && best.ContainsKey(n)).ToList();
             List<int> asOften = later.Where(n => (sweep[n].WinRate ?? 0) >= (best[n].WinRate ?? 0)).ToList();
-            double sweepRate = Mean(later.Select(n => sweep[n].WinRate ?? 0));
-            double bestRate = Mean(later.Select(n => best[n].WinRate ?? 0));
+            double sweepRate = later.Count == 0 ? 0 : later.Average(n => sweep[n].WinRate ?? 0);
+            double bestRate = later.Count == 0 ? 0 : later.Average(n => best[n].WinRate ?? 0);
             string overall = string.Create(CultureInfo.InvariantCulture, $"levels {SweepFromLevel} on: sweep {sweepRate * 100:0} %, best {bestRate * 100:0} %");
             checks.Add(new Check($"sweep wins less often than best on every level from {SweepFromLevel} on",
                 later.Count > 0 && asOften.Count == 0, asOften.Count == 0 ? overall : overall + "; as often on " + Levels(asOften)));
@@ -97,26 +97,12 @@ internal static class PlaytestChecks
     {
         var byLevel = new Dictionary<int, LevelPolicyStats>();
         foreach (LevelPolicyStats s in stats)
-            if (s.Policy == policy && LevelNumber(s.Scene) is int n) byLevel[n] = s;
+            if (s.Policy == policy && 关卡场景.关卡号(s.Scene) is int n) byLevel[n] = s;
         return byLevel;
-    }
-
-    /// <summary>The number of a numbered level's scene; null for the endless level and anything else.</summary>
-    public static int? LevelNumber(string scene)
-    {
-        string prefix = 关卡场景.关卡场景前缀;
-        return scene.StartsWith(prefix, StringComparison.Ordinal)
-            && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 
     // A level nobody won has no time to win: it is then not "easier" on time.
     private static bool Less(double? a, double? b) => a is double x && b is double y && x < y;
-
-    private static double Mean(IEnumerable<double> values)
-    {
-        List<double> list = values.ToList();
-        return list.Count == 0 ? 0 : list.Average();
-    }
 
     private static string Levels(List<int> levels) =>
         levels.Count == 0 ? "" : "levels " + string.Join(", ", levels.OrderBy(n => n));

@@ -98,8 +98,7 @@ internal static class PlaytestCommand
         if (!Directory.Exists(folder)) return 0;
         foreach (string file in Directory.EnumerateFiles(folder, Shellfall.Game.关卡场景.关卡场景前缀 + "*.json"))
         {
-            string name = Path.GetFileNameWithoutExtension(file)[Shellfall.Game.关卡场景.关卡场景前缀.Length..];
-            if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) highest = Math.Max(highest, n);
+            if (Shellfall.Game.关卡场景.关卡号(Path.GetFileNameWithoutExtension(file)) is int n) highest = Math.Max(highest, n);
         }
         return highest;
     }

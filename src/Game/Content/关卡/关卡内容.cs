@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Shellfall.Game;
 
 /// <summary>
@@ -40,8 +38,7 @@ public static class 关卡内容
         int 最高 = 0;
         foreach (string 文件 in Directory.EnumerateFiles(文件夹, 关卡场景.关卡场景前缀 + "*.json"))
         {
-            string 名 = Path.GetFileNameWithoutExtension(文件)[关卡场景.关卡场景前缀.Length..];
-            if (!int.TryParse(名, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) continue;
+            if (关卡场景.关卡号(Path.GetFileNameWithoutExtension(文件)) is not int n) continue;
             // a stray "关卡_2147483647.json" would register billions of scenes
             if (n < 1 || n > 关卡文件.最大关卡号)
             {

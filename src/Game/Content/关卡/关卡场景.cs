@@ -30,6 +30,12 @@ public static class 关卡场景
 
     public static string 场景名(int 关卡号) => 关卡场景前缀 + 关卡号;
 
+    /// <summary>N of a numbered level's scene or file name "关卡_N"; null for the endless level and anything else.</summary>
+    public static int? 关卡号(string 名) =>
+        名.StartsWith(关卡场景前缀, StringComparison.Ordinal)
+        && int.TryParse(名.AsSpan(关卡场景前缀.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            ? n : null;
+
     /// <summary>Builds numbered level <paramref name="关卡号"/> into the scene being loaded.</summary>
     public static 关卡场景上下文? 构建(int 关卡号) => 构建(关卡文件.路径(关卡号), 关卡号, false);
 

@@ -4,7 +4,7 @@ using Shellfall.Game.Tests.系统;
 
 namespace Shellfall.Game.Tests.CommandLine;
 
-public sealed class SaveInspectTests : IDisposable
+public sealed class SaveListingTests : IDisposable
 {
     private readonly 临时游戏 _游戏 = new() { 搭建 = 系统场景.标准 };
 
