@@ -21,20 +21,23 @@ internal static class WindowRun
         int fps = int.Parse(Runs.Option(args, "--fps", "0"));
         bool msaa = Array.IndexOf(args, "--msaa") >= 0;
         bool atlas = Array.IndexOf(args, "--no-atlas") < 0;
-        Console.WriteLine($"MSAA {(msaa ? "4×" : "off")}, atlas {(atlas ? "on" : "off")}, frame pacing {(fps > 0 ? fps + " fps" : "none")}");
-        Console.WriteLine("| bullets | zombies | render median | render p95 | batches | draws | frame median (GL waited for) | frame median | frame p95 | steps per frame | slow frames | frames at the rate | mean frame: game work, handing to GL, waiting for GL, pacing |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        bool ownThread = Array.IndexOf(args, "--physics-on-main") < 0;
+        Console.WriteLine($"MSAA {(msaa ? "4×" : "off")}, atlas {(atlas ? "on" : "off")}, frame pacing {(fps > 0 ? fps + " fps" : "none")}, physics {(ownThread ? "on its own thread" : "on the main thread")}");
+        Console.WriteLine("| bullets | zombies | render median | render p95 | batches | draws | frame median (GL waited for) | frame median | frame p95 | steps per frame | slow frames | frames at the rate | mean frame: game work, handing to GL, waiting for GL, pacing | Aether's step | waits for the physics thread |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int z in hordes)
             foreach (int n in counts)
-                One(n, z, frames, fps, msaa, atlas);
+                One(n, z, frames, fps, msaa, atlas, ownThread);
     }
 
-    private static void One(int bullets, int zombies, int frames, int fps, bool msaa, bool atlas)
+    private static void One(int bullets, int zombies, int frames, int fps, bool msaa, bool atlas, bool ownThread)
     {
         RaylibBackend backend = Open(msaa);
         backend.UseAtlas = atlas;
         backend.MeasureRender = true;
         using Runtime rt = FrameRun.StartStress(bullets, zombies, out 压力测试脚本 script, backend);
+        PhysicsWorld physics = rt.GetModule<PhysicsWorld>();
+        physics.StepsOnOwnThread = ownThread;
         // the runtime set the game's rate on its first frame; without pacing, a frame lasts as long as its work
         if (fps > 0) backend.SetTargetFrameRate(fps);
         else backend.Unpace();
@@ -58,7 +61,8 @@ internal static class WindowRun
         backend.MeasureRender = false;
         rt.RunFrames(30);
         var frame = new List<double>(frames);
-        int steps = 0, slow0 = rt.SlowFrameCount, atRate = 0;
+        int steps = 0, slow0 = rt.SlowFrameCount, atRate = 0, waits0 = physics.PhysicsThreadWaits;
+        long library0 = physics.LibraryTicks;
         double submit = 0, present = 0, idle = 0;
         for (int f = 0; f < frames; f++)
         {
@@ -75,7 +79,8 @@ internal static class WindowRun
         double mean = frame.Sum() / frames;
         Console.WriteLine($"| {script.当前子弹数} | {script.当前怪物数} | {Runs.Median(render):0.00} ms | {Runs.Percentile(render, 0.95):0.00} ms | {batches} | {draws} | {Runs.Median(serial):0.00} ms | " +
                           $"{Runs.Median(frame):0.00} ms | {Runs.Percentile(frame, 0.95):0.00} ms | {steps / (double)frames:0.00} | {rt.SlowFrameCount - slow0} | {(fps > 0 ? $"{100.0 * atRate / frames:0}%" : "–")} | " +
-                          $"{mean:0.0} ms: {mean - (submit + present + idle) / frames:0.0}, {submit / frames:0.0}, {present / frames:0.0}, {idle / frames:0.0} |");
+                          $"{mean:0.0} ms: {mean - (submit + present + idle) / frames:0.0}, {submit / frames:0.0}, {present / frames:0.0}, {idle / frames:0.0} | " +
+                          $"{Runs.Ms(physics.LibraryTicks - library0) / Math.Max(1, steps):0.00} ms | {(ownThread ? $"{physics.PhysicsThreadWaits - waits0}" : "–")} |");
     }
 
     // a window opened right after another one closed on the same virtual screen now and then finds no display

@@ -24,6 +24,7 @@ internal sealed class CommandLine
 
     private readonly Option<(int Width, int Height)?> _size = new("--size") { Description = "Open the window at this size for this run, e.g. 1280x720 (otherwise the size it had last time)", HelpName = "WxH", CustomParser = Size };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen for this run" };
+    private readonly Option<bool> _physicsOnMain = new("--physics-on-main") { Description = "In the window, step the physics on the main thread between frames, as headless runs do (default: on a thread of its own, while the frame is drawn)" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
 
     public const string Keys = "Keys: drag with the mouse; Esc pauses or closes the top box; F11 toggles fullscreen; F1 shows the log, F2 clears it; F3 shows the frame figures.";
@@ -34,7 +35,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _report, _size, _fullscreen, _verbose,
+            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _report, _size, _fullscreen, _physicsOnMain, _verbose,
         };
         Root.Validators.Add(r =>
         {
@@ -65,6 +66,7 @@ internal sealed class CommandLine
         Report = r.GetValue(_report),
         Size = r.GetValue(_size),
         Fullscreen = r.GetValue(_fullscreen),
+        PhysicsOnMain = r.GetValue(_physicsOnMain),
         Verbose = r.GetValue(_verbose),
     };
 

@@ -21,6 +21,8 @@ internal sealed record GameOptions
     /// <summary>The window's size in pixels for this run only.</summary>
     public (int Width, int Height)? Size { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>The window steps the physics between frames instead of on its own thread.</summary>
+    public bool PhysicsOnMain { get; init; }
     /// <summary>Ordinary log lines on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

@@ -64,6 +64,8 @@ internal static class Program
                 error.WriteLine(readOnly);
                 Shellfall.Game.系统脚本.禁止保存(readOnly);
             }
+            // in the window a busy board's step runs while the last frame is drawn; headless runs step in place and repeat exactly
+            if (!options.Headless && !options.PhysicsOnMain) runtime.GetModule<PhysicsWorld>().StepsOnOwnThread = true;
             runtime.GetModule<AudioSystem>().EnsureStarted();
             Shellfall.Game.游戏内容.注册(runtime);
             DemoScene.Register(runtime);

@@ -185,6 +185,7 @@ public sealed class Runtime : IDisposable
             Clock.InFixedStep = true;
             try
             {
+                for (int i = 0; i < _modules.Count; i++) _modules[i].FixedStepStart();
                 Loop.FixedUpdate();
                 for (int i = 0; i < _modules.Count; i++) _modules[i].FixedStep(fixedDt);
             }

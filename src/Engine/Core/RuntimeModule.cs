@@ -11,6 +11,9 @@ public abstract class RuntimeModule : IDisposable
     /// <summary>Runs after the input is read, before any Start or fixed step.</summary>
     protected internal virtual void FrameStart() { }
 
+    /// <summary>Runs before the behaviours' FixedUpdate of each fixed step.</summary>
+    protected internal virtual void FixedStepStart() { }
+
     /// <summary>Runs after the behaviours' FixedUpdate of each fixed step.</summary>
     protected internal virtual void FixedStep(float dt) { }
 

@@ -38,6 +38,8 @@ public abstract class Collider2D : Behaviour
         set
         {
             if (_isTrigger == value) return;
+            // the physics thread reads the flag mid-step
+            if (_fixture is not null) World.Settle();
             _isTrigger = value;
             if (_fixture is null) return;
             World.TriggerFlips++;
@@ -65,7 +67,9 @@ public abstract class Collider2D : Behaviour
         set
         {
             _material = value;
-            if (_fixture is not null) ApplyMaterial(_fixture);
+            if (_fixture is null) return;
+            World.Settle();
+            ApplyMaterial(_fixture);
         }
     }
 
@@ -78,6 +82,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>True while this collider touches or overlaps <paramref name="other"/>.</summary>
     public bool IsTouching(Collider2D other)
     {
+        if (_pairs.Count > 0 || other._pairs.Count > 0) World.Settle();
         for (int i = 0; i < _pairs.Count; i++)
             if (ReferenceEquals(_pairs[i].Other(this), other)) return true;
         return false;
@@ -116,6 +121,7 @@ public abstract class Collider2D : Behaviour
     internal override void OnLayerChanged()
     {
         if (_fixture is null) return;
+        World.Settle();
         ApplyFilter(_fixture);
         World.ContactsMayHaveChanged();
         WakeAround();

@@ -21,8 +21,12 @@ public sealed class PhysicsWorld : RuntimeModule
     private bool _locked;
     private bool _contactsChanged;
     private bool _continuous;
+    private readonly List<Rigidbody2D> _impulsed = new();
     private WarnOnce _parentPassesCapped;
     private WarnOnce _flushCapped;
+    private StepWorker? _worker;
+    private Action<float>? _stepJob;
+    private bool _inFlight;
 
     // Aether keeps its continuous-collision switch for the whole process. It stays off (on, it scans every contact
     // each step) except while a world that asks for continuous collision steps; the bodies of the other worlds opt
@@ -60,6 +64,54 @@ public sealed class PhysicsWorld : RuntimeModule
     /// <summary>True while Aether steps or contact callbacks run: body changes wait until the step is over.</summary>
     internal bool Locked => _locked;
 
+    /// <summary>
+    /// Runs Aether's step on a thread of its own, so the frame goes on (scripts, drawing, waiting for the screen)
+    /// while the physics works. A step started at one fixed step is finished at the next one: its poses are written
+    /// back and its contact callbacks called then, before that step's FixedUpdate, in the same order as without a
+    /// thread. Until then scripts see the physics as the step before it left it, body changes queue as during a
+    /// step, and code that reads or writes a body directly first waits for the thread. Off by default, so tests
+    /// and the playtest step where they call; the window turns it on.
+    /// </summary>
+    public bool StepsOnOwnThread
+    {
+        get => _worker is not null;
+        set
+        {
+            if (value == StepsOnOwnThread) return;
+            if (value)
+            {
+                _stepJob ??= StepAether;
+                _worker = new StepWorker("Physics step");
+                return;
+            }
+            FinishStep();
+            _worker!.Dispose();
+            _worker = null;
+        }
+    }
+
+    /// <summary>A step runs on the physics thread, or has run and is not yet written back.</summary>
+    public bool StepInFlight => _inFlight;
+
+    /// <summary>Times the game waited for the physics thread, since it started (code touched a body mid-step, or the next step came first).</summary>
+    public int PhysicsThreadWaits => _worker?.BlockedWaits ?? 0;
+
+    /// <summary>Waits until Aether is idle: its bodies may be read and changed after this, even with a step in flight.</summary>
+    internal void Settle()
+    {
+        if (!_inFlight || _worker is null || !_worker.Busy) return;
+        try
+        {
+            _worker.Wait();
+        }
+        catch
+        {
+            _inFlight = false;
+            _locked = false;
+            throw;
+        }
+    }
+
     /// <summary>Something was queued since the lock began: callbacks may have taken colliders out of the simulation.</summary>
     internal bool QueuedWhileLocked { get; private set; }
 
@@ -69,7 +121,11 @@ public sealed class PhysicsWorld : RuntimeModule
     public Vector2 Gravity
     {
         get => AetherWorld.Gravity.ToEngine();
-        set => AetherWorld.Gravity = value.ToAether();
+        set
+        {
+            Settle();
+            AetherWorld.Gravity = value.ToAether();
+        }
     }
 
     /// <summary>Whether ray casts and overlap queries report triggers.</summary>
@@ -84,6 +140,7 @@ public sealed class PhysicsWorld : RuntimeModule
         get => _continuous;
         set
         {
+            Settle();
             _continuous = value;
             foreach (Body b in AetherWorld.BodyList) b.IgnoreCCD = !value;
         }
@@ -115,6 +172,7 @@ public sealed class PhysicsWorld : RuntimeModule
     {
         CheckLayer(layer1, nameof(layer1));
         CheckLayer(layer2, nameof(layer2));
+        Settle();
         if (ignore)
         {
             _collisionMasks[layer1] &= ~(1 << layer2);
@@ -156,6 +214,18 @@ public sealed class PhysicsWorld : RuntimeModule
 
     protected internal override void FixedStep(float dt) => Step(dt);
 
+    /// <summary>The step started at the last fixed step is written back before this one's FixedUpdate.</summary>
+    protected internal override void FixedStepStart() => FinishStep();
+
+    /// <summary>
+    /// While game time stands still (paused) no fixed step comes to write back the last one: the frame does,
+    /// once the thread is done with it. Otherwise the next fixed step does, so drawing keeps one step's lag.
+    /// </summary>
+    protected internal override void FrameStart()
+    {
+        if (_inFlight && Runtime.Clock.DeltaTime == 0 && _worker!.Finished) FinishStep();
+    }
+
     /// <summary>Before drawing: bodies are drawn blended between their last two steps by the part of a step not yet run.</summary>
     protected internal override void FrameEnd()
     {
@@ -167,6 +237,7 @@ public sealed class PhysicsWorld : RuntimeModule
     /// <summary>One physics step: apply what changed, step Aether, move the transforms, call back, apply what the callbacks changed.</summary>
     internal void Step(float dt)
     {
+        FinishStep();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Flush();
         SyncTransforms();
@@ -180,13 +251,45 @@ public sealed class PhysicsWorld : RuntimeModule
         }
         _locked = true;
         QueuedWhileLocked = false;
+        if (_worker is not null)
+        {
+            _inFlight = true;
+            _worker.Start(_stepJob!, dt);
+            StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+            return;
+        }
         try
         {
-            long before = System.Diagnostics.Stopwatch.GetTimestamp();
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
             StepAether(dt);
-            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-            LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
+        }
+        catch
+        {
+            _locked = false;
+            throw;
+        }
+        WriteBack(started, movedMeanwhile: false);
+    }
+
+    /// <summary>Writes back a step run on the physics thread: waits for it if it is still running.</summary>
+    private void FinishStep()
+    {
+        if (!_inFlight) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Settle();
+        _inFlight = false;
+        WriteBack(started, movedMeanwhile: true);
+    }
+
+    /// <summary>
+    /// After Aether's step: transforms, callbacks, then what they changed. <paramref name="movedMeanwhile"/>: the
+    /// frame went on during the step, and a transform that code moved since it began keeps the move (as it would
+    /// have, had the code run after the step).
+    /// </summary>
+    private void WriteBack(long started, bool movedMeanwhile)
+    {
+        try
+        {
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepDone(movedMeanwhile);
             WriteTransforms();
             Contacts.Dispatch();
         }
@@ -194,12 +297,37 @@ public sealed class PhysicsWorld : RuntimeModule
         {
             _locked = false;
         }
+        ApplyHeldImpulses();
         Flush();
         SyncTransforms();
         StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
+    /// <summary>An impulse given to a body while its step ran: it joins the body's velocity when the step is written back.</summary>
+    internal void HoldImpulse(Rigidbody2D rb)
+    {
+        if (rb._impulseHeld) return;
+        rb._impulseHeld = true;
+        _impulsed.Add(rb);
+    }
+
+    private void ApplyHeldImpulses()
+    {
+        for (int i = 0; i < _impulsed.Count; i++) _impulsed[i].ApplyHeldImpulse();
+        _impulsed.Clear();
+    }
+
+    // the library's own time and bytes are counted on the thread that steps, which may be the physics thread
     private void StepAether(float dt)
+    {
+        long before = System.Diagnostics.Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        StepAetherOnce(dt);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
+    }
+
+    private void StepAetherOnce(float dt)
     {
         if (!_continuous)
         {
@@ -225,7 +353,7 @@ public sealed class PhysicsWorld : RuntimeModule
         {
             Rigidbody2D rb = _bodies[i];
             Body b = rb._body!;
-            if (b.Awake && b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) rb.WriteTransform();
+            if (b.Awake && b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static && !rb._keepsMove) rb.WriteTransform();
         }
         // a body under another body's object is moved again when its parent is written after it
         const int passes = 8;
@@ -236,7 +364,7 @@ public sealed class PhysicsWorld : RuntimeModule
             for (int i = 0; i < _bodies.Count; i++)
             {
                 Rigidbody2D rb = _bodies[i];
-                if (rb.Transform.Version != rb._syncedVersion && rb.WriteTransform()) again = true;
+                if (!rb._keepsMove && rb.Transform.Version != rb._syncedVersion && rb.WriteTransform()) again = true;
             }
         }
         if (again) _parentPassesCapped.Log($"Bodies nested more than {passes} deep under other bodies: the deepest ones lag a step behind their parents.");
@@ -257,6 +385,7 @@ public sealed class PhysicsWorld : RuntimeModule
     /// <summary>Brings Aether up to date before a query, unless callbacks are running.</summary>
     internal void PrepareQuery()
     {
+        Settle();
         if (_locked) return;
         Flush();
         SyncTransforms();
@@ -413,6 +542,14 @@ public sealed class PhysicsWorld : RuntimeModule
 
     public override void Dispose()
     {
+        if (_worker is not null)
+        {
+            _worker.Dispose();
+            _worker = null;
+            _inFlight = false;
+            _locked = false;
+        }
+        _impulsed.Clear();
         Contacts.Clear();
         _bodies.Clear();
         _colliders.Clear();

@@ -32,6 +32,17 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] private AVector2 _previousPosition;
     [NonSerialized] private float _previousAngle;
     [NonSerialized] private bool _hasPrevious;
+    // the pose a step started from and the one it ended at: drawing blends between them while the next step runs
+    [NonSerialized] private AVector2 _startPosition;
+    [NonSerialized] private float _startAngle;
+    [NonSerialized] private bool _started;
+    [NonSerialized] private AVector2 _stepPosition;
+    [NonSerialized] private float _stepAngle;
+    [NonSerialized] private Vector2 _heldImpulse;
+    [NonSerialized] private float _heldAngularImpulse;
+    [NonSerialized] internal bool _impulseHeld;
+    // code moved the transform while the step ran on the physics thread: the move wins over the step's pose
+    [NonSerialized] internal bool _keepsMove;
     [NonSerialized] private bool _removed;
     [NonSerialized] internal Body? _body;
     [NonSerialized] internal bool _inWorld;
@@ -90,6 +101,7 @@ public sealed class Rigidbody2D : Component
             if (!(value > 0) || float.IsInfinity(value))
                 throw new ArgumentOutOfRangeException(nameof(value), $"Rigidbody2D mass must be a positive number, got {value}.");
             _mass = value;
+            if (_body is not null) World.Settle();
             RefreshMass();
         }
     }
@@ -101,7 +113,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _gravityScale = value;
-            if (_body is not null) _body.IgnoreGravity = value != 1;
+            if (_body is not null) LiveBody.IgnoreGravity = value != 1;
         }
     }
 
@@ -112,7 +124,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _drag = Math.Max(0, value);
-            if (_body is not null) _body.LinearDamping = _drag;
+            if (_body is not null) LiveBody.LinearDamping = _drag;
         }
     }
 
@@ -122,7 +134,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _angularDrag = Math.Max(0, value);
-            if (_body is not null) _body.AngularDamping = _angularDrag;
+            if (_body is not null) LiveBody.AngularDamping = _angularDrag;
         }
     }
 
@@ -133,7 +145,7 @@ public sealed class Rigidbody2D : Component
         {
             _freezeRotation = value;
             if (_body is null) return;
-            _body.FixedRotation = value;
+            LiveBody.FixedRotation = value;
             RefreshMass();
         }
     }
@@ -141,10 +153,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
     {
-        get => _inWorld ? _body!.LinearVelocity.ToEngine() : _velocity;
+        get => _inWorld ? LiveBody.LinearVelocity.ToEngine() : _velocity;
         set
         {
-            if (_inWorld) _body!.LinearVelocity = value.ToAether();
+            if (_inWorld) LiveBody.LinearVelocity = value.ToAether();
             else _velocity = value;
         }
     }
@@ -152,10 +164,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => _inWorld ? _body!.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
+        get => _inWorld ? LiveBody.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
         set
         {
-            if (_inWorld) _body!.AngularVelocity = value * Mathf.Deg2Rad;
+            if (_inWorld) LiveBody.AngularVelocity = value * Mathf.Deg2Rad;
             else _angularVelocity = value;
         }
     }
@@ -163,7 +175,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's world position; setting it teleports the body and its object.</summary>
     public Vector2 Position
     {
-        get => _inWorld ? _body!.Position.ToEngine() : (Vector2)Transform.Position;
+        get => _inWorld ? LiveBody.Position.ToEngine() : (Vector2)Transform.Position;
         set
         {
             Transform t = Transform;
@@ -175,7 +187,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's angle in degrees; setting it turns the body and its object.</summary>
     public float Rotation
     {
-        get => (_inWorld ? _body!.Rotation : PhysicsMath.ZAngle(Transform.Rotation)) * Mathf.Rad2Deg;
+        get => (_inWorld ? LiveBody.Rotation : PhysicsMath.ZAngle(Transform.Rotation)) * Mathf.Rad2Deg;
         set
         {
             Transform.Rotation = PhysicsMath.ZRotation(value * Mathf.Deg2Rad);
@@ -188,12 +200,13 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic || !IsFinite(force)) return;
         if (mode == ForceMode2D.Impulse)
         {
-            if (_inWorld) _body!.ApplyLinearImpulse(force.ToAether());
-            else _pendingImpulse += force;
+            if (!_inWorld) _pendingImpulse += force;
+            else if (HoldsImpulse()) _heldImpulse += force;
+            else _body!.ApplyLinearImpulse(force.ToAether());
             return;
         }
         // a force only acts during a step; one added while out of the world has nothing to act on
-        if (_inWorld) _body!.ApplyForce(force.ToAether());
+        if (_inWorld) LiveBody.ApplyForce(force.ToAether());
     }
 
     /// <summary>Torque in the same units as Aether (N·m); impulse mode changes the angular momentum at once.</summary>
@@ -202,11 +215,12 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic || !float.IsFinite(torque)) return;
         if (mode == ForceMode2D.Impulse)
         {
-            if (_inWorld) _body!.ApplyAngularImpulse(torque);
-            else _pendingAngularImpulse += torque;
+            if (!_inWorld) _pendingAngularImpulse += torque;
+            else if (HoldsImpulse()) _heldAngularImpulse += torque;
+            else _body!.ApplyAngularImpulse(torque);
             return;
         }
-        if (_inWorld) _body!.ApplyTorque(torque);
+        if (_inWorld) LiveBody.ApplyTorque(torque);
     }
 
     /// <summary>Moves the body to <paramref name="position"/> during the next step, pushing what is in the way.</summary>
@@ -216,14 +230,60 @@ public sealed class Rigidbody2D : Component
         _moveTarget = position;
     }
 
-    public bool IsAwake() => _inWorld && _body!.Awake;
+    public bool IsAwake() => _inWorld && LiveBody.Awake;
 
     public void Sleep()
     {
-        if (_inWorld) _body!.Awake = false;
+        if (_inWorld) LiveBody.Awake = false;
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    /// <summary>The Aether body, once a step running on the physics thread is done with it (see <see cref="PhysicsWorld.StepsOnOwnThread"/>).</summary>
+    private Body LiveBody
+    {
+        get
+        {
+            PhysicsWorld world = World;
+            if (world.StepInFlight)
+            {
+                world.Settle();
+                // what this body was given meanwhile comes before what is read or set now
+                ApplyHeldImpulse();
+            }
+            return _body!;
+        }
+    }
+
+    /// <summary>
+    /// An impulse given while a step runs on the physics thread waits for the step: impulses add up, so it lands
+    /// on the velocity the step leaves, as it would have if given after the step, without waiting for the thread.
+    /// </summary>
+    private bool HoldsImpulse()
+    {
+        PhysicsWorld world = World;
+        if (!world.StepInFlight) return false;
+        world.HoldImpulse(this);
+        return true;
+    }
+
+    internal void ApplyHeldImpulse()
+    {
+        if (!_impulseHeld) return;
+        _impulseHeld = false;
+        Vector2 impulse = _heldImpulse;
+        float angular = _heldAngularImpulse;
+        _heldImpulse = Vector2.Zero;
+        _heldAngularImpulse = 0;
+        if (!_inWorld)
+        {
+            _pendingImpulse += impulse;
+            _pendingAngularImpulse += angular;
+            return;
+        }
+        if (impulse != Vector2.Zero) _body!.ApplyLinearImpulse(impulse.ToAether());
+        if (angular != 0) _body!.ApplyAngularImpulse(angular);
+    }
 
     // --- engine side ---
 
@@ -364,9 +424,9 @@ public sealed class Rigidbody2D : Component
     internal void PrepareStep(float dt, AVector2 gravity)
     {
         Body body = _body!;
-        _previousPosition = body.Position;
-        _previousAngle = body.Rotation;
-        _hasPrevious = true;
+        _startPosition = body.Position;
+        _startAngle = body.Rotation;
+        _started = true;
         if (_hasMoveTarget)
         {
             _hasMoveTarget = false;
@@ -380,6 +440,46 @@ public sealed class Rigidbody2D : Component
         }
         if (_gravityScale != 1 && _gravityScale != 0 && body.BodyType == ABodyType.Dynamic && body.Awake)
             body.ApplyForce(gravity * (_gravityScale * body.Mass));
+    }
+
+    /// <summary>
+    /// The step is over: its start pose becomes the one drawing blends from, its end pose the one it blends to.
+    /// <paramref name="movedMeanwhile"/>: the step ran while the frame went on; a transform moved by code since
+    /// it began keeps that move.
+    /// </summary>
+    internal void StepDone(bool movedMeanwhile)
+    {
+        Body body = _body!;
+        _previousPosition = _startPosition;
+        _previousAngle = _startAngle;
+        _hasPrevious = _started;
+        _started = false;
+        _stepPosition = body.Position;
+        _stepAngle = body.Rotation;
+        _keepsMove = false;
+        if (!movedMeanwhile) return;
+        if (_pending)
+        {
+            // switched off, destroyed or changed meanwhile: the queued change decides what happens to it
+            _keepsMove = true;
+            return;
+        }
+        Transform t = Transform;
+        if (t.Version == _syncedVersion) return;
+        // code touched the transform: had it run after the step, it would have changed the step's pose. So the
+        // step's position and angle go in where the code left them as they were, and the result is pushed back
+        // to the body like any move made by code.
+        _keepsMove = true;
+        const float still = 1e-5f;
+        Vector3 pos = t.Position;
+        bool moved = MathF.Abs(pos.X - _startPosition.X) > still || MathF.Abs(pos.Y - _startPosition.Y) > still;
+        float angle = PhysicsMath.ZAngle(t.Rotation);
+        float turned = MathF.IEEERemainder(angle - _startAngle, 2 * MathF.PI);
+        bool rotated = MathF.Abs(turned) > still;
+        if (moved && rotated) return;
+        Vector3 position = moved ? pos : new Vector3(_stepPosition.X, _stepPosition.Y, pos.Z);
+        Quaternion rotation = rotated ? t.Rotation : PhysicsMath.ZRotation(_stepAngle);
+        t.SetPositionAndRotation(position, rotation);
     }
 
     /// <summary>Writes the body's pose into the transform; false when nothing changed.</summary>
@@ -416,10 +516,11 @@ public sealed class Rigidbody2D : Component
             t.ClearDrawShift();
             return;
         }
-        AVector2 now = body.Position;
+        // the step's end pose, not the body's: the next step may be moving the body on the physics thread
+        AVector2 now = _stepPosition;
         float back = 1 - alpha;
         var shift = new Vector2((_previousPosition.X - now.X) * back, (_previousPosition.Y - now.Y) * back);
-        float turn = (_previousAngle - body.Rotation) * back;
+        float turn = (_previousAngle - _stepAngle) * back;
         if (shift.SqrMagnitude < 1e-12f && MathF.Abs(turn) < 1e-7f) t.ClearDrawShift();
         else t.SetDrawShift(shift, turn);
     }

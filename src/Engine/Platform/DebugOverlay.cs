@@ -16,6 +16,8 @@ public sealed class DebugOverlay
     private double _frameMs, _updateMs, _renderMs, _presentMs, _worstMs;
     private long _allocated;
     private int _steps, _slow;
+    private long _libraryTicksSeen;
+    private int _waitsSeen;
 
     public bool Visible { get; set; }
 
@@ -30,7 +32,15 @@ public sealed class DebugOverlay
             return;
         }
         long now = Stopwatch.GetTimestamp();
-        if (_windowStart == 0) _windowStart = now;
+        if (_windowStart == 0)
+        {
+            _windowStart = now;
+            if (rt.FindModule<PhysicsWorld>() is { } seen)
+            {
+                _libraryTicksSeen = seen.LibraryTicks;
+                _waitsSeen = seen.PhysicsThreadWaits;
+            }
+        }
         double frameMs = rt.Clock.UnscaledDeltaTime * 1000;
         _frames++;
         _frameMs += frameMs;
@@ -51,7 +61,19 @@ public sealed class DebugOverlay
         // render: handing the frame to the GL, then waiting for it to finish the one before (fits a 540 px window)
         _text.Append($"update {_updateMs / n:0.00} ms, render {_renderMs / n:0.00} + GL {_presentMs / n:0.00} ms\n");
         _text.Append($"physics steps {_steps / n:0.00} per frame{(_slow > 0 ? $", {_slow} slow frames" : "")}\n");
-        if (physics is not null) _text.Append($"bodies {physics.BodyCount}, contacts {physics.TouchingContactCount} touching\n");
+        if (physics is not null)
+        {
+            // the library's own step, wherever it ran; on its own thread it is not part of the update above
+            double stepMs = Stopwatch.GetElapsedTime(0, physics.LibraryTicks - _libraryTicksSeen).TotalMilliseconds / Math.Max(1, _steps);
+            _libraryTicksSeen = physics.LibraryTicks;
+            if (physics.StepsOnOwnThread)
+            {
+                _text.Append($"step {stepMs:0.00} ms on its own thread, {physics.PhysicsThreadWaits - _waitsSeen} waits\n");
+                _waitsSeen = physics.PhysicsThreadWaits;
+            }
+            else _text.Append($"step {stepMs:0.00} ms\n");
+            _text.Append($"bodies {physics.BodyCount}, contacts {physics.TouchingContactCount} touching\n");
+        }
         _text.Append($"draws {render.Commands}, batches {render.Batches}\n");
         _text.Append($"allocated {_allocated / n:0} B per frame");
         Text = _text.ToString();

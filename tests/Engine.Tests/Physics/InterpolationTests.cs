@@ -40,10 +40,13 @@ public class InterpolationTests
         public void Dispose() => Runtime.Dispose();
     }
 
-    [Fact]
-    public void At_90_fps_over_50_Hz_physics_every_drawn_frame_moves_while_scripts_read_the_stepped_pose()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_90_fps_over_50_Hz_physics_every_drawn_frame_moves_while_scripts_read_the_stepped_pose(bool stepsOnOwnThread)
     {
         using var game = new FallingBall();
+        game.Runtime.GetModule<PhysicsWorld>().StepsOnOwnThread = stepsOnOwnThread;
         game.Runtime.RunFrames(3);
         (Vector2 lastBall, Vector2 lastChild) = game.Drawn();
         float lastY = game.Ball.Transform.Position.Y;

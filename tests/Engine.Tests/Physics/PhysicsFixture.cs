@@ -3,10 +3,10 @@ namespace Shellfall.Engine.Tests.Physics;
 /// <summary>A headless runtime with helpers to build small physics scenes and step them one fixed step at a time.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
-    public PhysicsFixture()
+    public PhysicsFixture(float frameTime = 1f / 60f)
     {
         Debug.ConsoleOutput = false;
-        Runtime = Runtime.CreateHeadless();
+        Runtime = Runtime.CreateHeadless(frameTime: frameTime);
         World = Runtime.GetModule<PhysicsWorld>();
     }
 
@@ -16,6 +16,17 @@ internal sealed class PhysicsFixture : IDisposable
     public void Step(int count = 1)
     {
         for (int i = 0; i < count; i++) World.Step(0.02f);
+    }
+
+    /// <summary>Runs frames until one ends with a step still running on the physics thread.</summary>
+    public void RunUntilStepInFlight()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            Runtime.RunFrame();
+            if (World.StepInFlight) return;
+        }
+        throw new InvalidOperationException("No frame left a step running on the physics thread.");
     }
 
     public GameObject Box(string name, Vector2 position, Vector2 size, bool trigger = false, RigidbodyType2D? body = null)

@@ -105,10 +105,13 @@ public class 怪物脚本 : 可对象池
         }
     }
 
+    // the walk sets the body's speed, which only counts when the physics steps: so it runs at each step, where
+    // the body is free to read even while the window's physics thread is running the next one
+    protected override void FixedUpdate() => 移动();
+
     protected override void Update()
     {
         动画控制器!.SetFloat("移速", 动画移速偏移 * 移动速度);
-        移动();
         if (!是否死亡 && 生命值 <= 0) 死亡();
         更新血条();
     }
