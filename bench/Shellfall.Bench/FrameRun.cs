@@ -118,24 +118,31 @@ internal static class FrameRun
         int count = (int)(seconds * 60);
         var frames = new List<(int Frame, double Ms)>(count);
         long ours = 0, aether = 0;
-        int allocating = 0;
+        int allocating = 0, loadFrames = 0;
         for (int f = 0; f < count; f++)
         {
+            // the level's first physics step still builds its fixed shapes: it belongs to the load
+            bool loading = physics.StepTicks == 0;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread(), libBytes0 = physics.LibraryAllocatedBytes;
             long t0 = Stopwatch.GetTimestamp();
             rt.RunFrame();
             frames.Add((f, Runs.Ms(Stopwatch.GetTimestamp() - t0)));
             long lib = physics.LibraryAllocatedBytes - libBytes0;
             long mine = GC.GetAllocatedBytesForCurrentThread() - bytes0 - lib;
-            // the first frame loads the level
-            if (f == 0) continue;
+            if (loading)
+            {
+                loadFrames++;
+                continue;
+            }
             ours += mine;
             aether += lib;
             if (mine > 0) allocating++;
         }
         var times = frames.Select(x => x.Ms).ToList();
-        Console.WriteLine($"level {level}, {count} frames: median {Runs.Median(times):0.00} ms, p99 {Runs.Percentile(times, 0.99):0.00} ms, frames over 20 ms after the first: {frames.Skip(1).Count(x => x.Ms > 20)}");
-        Console.WriteLine("slowest: " + string.Join(", ", frames.Skip(1).OrderByDescending(x => x.Ms).Take(6).Select(x => $"frame {x.Frame} {x.Ms:0.0} ms")));
-        Console.WriteLine($"after the first frame: our bytes/frame {ours / (double)(count - 1):0.0} ({allocating} of {count - 1} frames allocated), Aether's {aether / (double)(count - 1):0.0}");
+        int played = count - loadFrames;
+        Console.WriteLine($"level {level}, {count} frames: median {Runs.Median(times):0.00} ms, p99 {Runs.Percentile(times, 0.99):0.00} ms, frames over 20 ms after the load: {frames.Skip(loadFrames).Count(x => x.Ms > 20)}");
+        Console.WriteLine($"load (frames 0-{loadFrames - 1}, up to the level's first physics step): " + string.Join(", ", frames.Take(loadFrames).Select(x => $"{x.Ms:0.0} ms")));
+        Console.WriteLine("slowest after it: " + string.Join(", ", frames.Skip(loadFrames).OrderByDescending(x => x.Ms).Take(6).Select(x => $"frame {x.Frame} {x.Ms:0.0} ms")));
+        Console.WriteLine($"after the load: our bytes/frame {ours / (double)played:0.0} ({allocating} of {played} frames allocated), Aether's {aether / (double)played:0.0}");
     }
 }

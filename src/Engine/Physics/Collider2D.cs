@@ -178,6 +178,31 @@ public abstract class Collider2D : Behaviour
         Rebuild(world, rb, p);
     }
 
+    /// <summary>
+    /// The shape of an inactive object, made ahead of its first activation on its prebuilt body and kept there
+    /// as a pooled object's is; it joins as it is when the object comes on. Static shapes wait for that.
+    /// </summary>
+    internal void Prebuild(PhysicsWorld world)
+    {
+        if (_fixture is not null || _removed || IsDestroyed || _gameObject is null || _gameObject.ActiveInHierarchy) return;
+        _world = world;
+        Rigidbody2D? rb = FindRigidbody();
+        if (rb is null || rb._body is null) return;
+        ShapePlacement p = ComputePlacement(rb);
+        Shape? shape = BuildShape(p);
+        if (shape is null) return;
+        _fixture = rb._body.CreateFixture(shape);
+        _fixture.Tag = this;
+        ApplyMaterial(_fixture);
+        ApplyFilter(_fixture);
+        _host = rb;
+        _placement = p;
+        _shapeDirty = false;
+        _parked = true;
+        rb._colliders.Add(this);
+        rb.RefreshMass();
+    }
+
     /// <summary>The body enters the simulation: a kept fixture whose collider stays off must not enter with it.</summary>
     internal void ReleaseIfParkedAndOff()
     {

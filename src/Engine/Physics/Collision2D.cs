@@ -2,8 +2,8 @@ namespace Shellfall.Engine;
 
 /// <summary>
 /// What a collision callback receives about the other side of a contact. <see cref="Collider"/> is the other
-/// side's collider and <see cref="OtherCollider"/> the receiver's own. The engine reuses one instance per contact
-/// and side: read it inside the callback, do not keep it.
+/// side's collider and <see cref="OtherCollider"/> the receiver's own. The engine lends the instance for the
+/// call and reuses it for later ones: read it inside the callback, do not keep it.
 /// </summary>
 public sealed class Collision2D
 {

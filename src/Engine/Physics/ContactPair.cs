@@ -22,8 +22,6 @@ internal sealed class ContactPair
     /// <summary>Whether either side listens to stay callbacks, known for these bodies at this version of the listeners.</summary>
     public bool StayWanted;
     public int StayVersion = -1;
-    public Collision2D? CollisionForA;
-    public Collision2D? CollisionForB;
 
     public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;
 

@@ -20,6 +20,8 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _touching = new();
     private readonly List<ContactPair> _separated = new();
     private readonly Stack<ContactPair> _pool = new();
+    // what collision callbacks receive, lent for one call: a callback that ends other pairs gets its own for theirs
+    private readonly Stack<Collision2D> _collisions = new();
     private int _seenTriggerFlips;
 
     public ContactTracker(PhysicsWorld world) => _world = world;
@@ -293,12 +295,19 @@ internal sealed class ContactTracker
         if (go is null) return;
         Rigidbody2D? body = sideA ? p.BodyA : p.BodyB;
         Collision2D? collision = null;
-        CallCollision(go, p, sideA, phase, ref collision);
-        GameObject? bodyObject = body is null ? null : body.GameObjectOrNull;
-        if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) CallCollision(bodyObject, p, sideA, phase, ref collision);
+        try
+        {
+            CallCollision(go, p, sideA, phase, ref collision);
+            GameObject? bodyObject = body is null ? null : body.GameObjectOrNull;
+            if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) CallCollision(bodyObject, p, sideA, phase, ref collision);
+        }
+        finally
+        {
+            if (collision is not null) _collisions.Push(collision);
+        }
     }
 
-    private static void CallCollision(GameObject go, ContactPair p, bool sideA, Phase phase, ref Collision2D? collision)
+    private void CallCollision(GameObject go, ContactPair p, bool sideA, Phase phase, ref Collision2D? collision)
     {
         List<Component> comps = go._components;
         for (int i = 0; i < comps.Count; i++)
@@ -312,7 +321,7 @@ internal sealed class ContactTracker
                 _ => info.CollisionExit,
             };
             if (!wants) continue;
-            collision ??= Describe(p, sideA, phase);
+            collision ??= Describe(_collisions.Count > 0 ? _collisions.Pop() : new Collision2D(), p, sideA, phase);
             switch (phase)
             {
                 case Phase.Enter: b.CallCollisionEnter2D(collision); break;
@@ -322,10 +331,9 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Fills the side's reused <see cref="Collision2D"/> from the pair and this step's contact manifold.</summary>
-    private static Collision2D Describe(ContactPair p, bool sideA, Phase phase)
+    /// <summary>Fills <paramref name="c"/> from the pair and this step's contact manifold, for the side asked.</summary>
+    private static Collision2D Describe(Collision2D c, ContactPair p, bool sideA, Phase phase)
     {
-        Collision2D c = sideA ? p.CollisionForA ??= new Collision2D() : p.CollisionForB ??= new Collision2D();
         Collider2D self = sideA ? p.A : p.B;
         Collider2D other = sideA ? p.B : p.A;
         Rigidbody2D? selfBody = sideA ? p.BodyA : p.BodyB;

@@ -20,6 +20,12 @@ public static class Physics2D
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// Builds the physics of an inactive object now (a pooled copy made at load): its bodies and their shapes
+    /// wait switched off, so its first activation in play only switches them on and allocates nothing.
+    /// </summary>
+    public static void Prebuild(GameObject inactive) => World.Prebuild(inactive);
+
     /// <summary>The first collider on the ray within <paramref name="distance"/> on the layers of <paramref name="layerMask"/>.
     /// A collider the ray starts inside is not reported.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>

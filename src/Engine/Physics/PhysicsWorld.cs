@@ -17,6 +17,7 @@ public sealed class PhysicsWorld : RuntimeModule
     private readonly List<HingeJoint2D> _pendingJoints = new();
     private readonly List<HingeJoint2D> _waitingJoints = new();
     private readonly List<Collider2D> _below = new();
+    private readonly List<Rigidbody2D> _prebuiltBodies = new();
     private readonly int[] _collisionMasks = new int[32];
     private bool _locked;
     private bool _contactsChanged;
@@ -530,6 +531,19 @@ public sealed class PhysicsWorld : RuntimeModule
         rb.GameObject.GetComponentsInChildren(false, _below);
         for (int i = 0; i < _below.Count; i++)
             if (_below[i]._index >= 0) Request(_below[i], now: false);
+        _below.Clear();
+    }
+
+    /// <summary>See <see cref="Physics2D.Prebuild"/>. An active object is left alone: it is built as it enters.</summary>
+    public void Prebuild(GameObject inactive)
+    {
+        if (inactive.ActiveInHierarchy) return;
+        Settle();
+        inactive.GetComponentsInChildren(true, _prebuiltBodies);
+        for (int i = 0; i < _prebuiltBodies.Count; i++) _prebuiltBodies[i].Prebuild(this);
+        _prebuiltBodies.Clear();
+        inactive.GetComponentsInChildren(true, _below);
+        for (int i = 0; i < _below.Count; i++) _below[i].Prebuild(this);
         _below.Clear();
     }
 

@@ -314,6 +314,14 @@ public sealed class Rigidbody2D : Component
         if (_removed && _body is not null) Destroy(world);
     }
 
+    /// <summary>The switched-off body of an inactive object, made ahead of its first activation.</summary>
+    internal void Prebuild(PhysicsWorld world)
+    {
+        if (_body is not null || _removed || IsDestroyed || _gameObject is null || _gameObject.ActiveInHierarchy) return;
+        _world = world;
+        CreateBody(world);
+    }
+
     private void CreateBody(PhysicsWorld world)
     {
         Transform t = Transform;

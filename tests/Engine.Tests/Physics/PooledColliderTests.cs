@@ -48,4 +48,34 @@ public sealed class PooledColliderTests
         }
         if (firstContact == "") Assert.True(bullet.Transform.Position.Y < -5, $"{why}: fell through everything");
     }
+
+    [Theory]
+    [MemberData(nameof(WhileAway))]
+    public void An_object_prebuilt_while_inactive_collides_on_its_first_activation_as_it_now_is(string why, Action<GameObject> change, string firstContact)
+    {
+        using var f = new PhysicsFixture();
+        f.World.IgnoreLayerCollision(9, 0);
+        f.Box("ground", new Vector2(0, -3), new Vector2(10, 1));
+        f.Box("ledge", new Vector2(-1.5f, 0), new Vector2(2, 0.2f));
+        f.Box("ledge", new Vector2(1.5f, 0), new Vector2(2, 0.2f));
+        var bullet = new GameObject("bullet");
+        bullet.SetActive(false);
+        bullet.AddComponent<Rigidbody2D>();
+        bullet.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.4f);
+        var log = bullet.AddComponent<ContactLog>();
+        Physics2D.Prebuild(bullet);
+        object? fixture = bullet.GetComponent<BoxCollider2D>()!._fixture;
+        Assert.NotNull(fixture);
+        f.Step(20);
+        Assert.Empty(log.Events);
+
+        change(bullet);
+        bullet.Transform.Position = new Vector2(0, 2);
+        bullet.SetActive(true);
+        f.Step(150);
+
+        Assert.Equal(firstContact, log.Events.Count > 0 ? log.Events[0] : "");
+        if (why == "nothing changed") Assert.Same(fixture, bullet.GetComponent<BoxCollider2D>()!._fixture);
+        if (firstContact == "") Assert.True(bullet.Transform.Position.Y < -5, $"{why}: fell through everything");
+    }
 }

@@ -76,7 +76,7 @@ public class 杯子脚本 : Behaviour
         if (子弹数 != 显示的子弹数 && 子弹数量文本框.IsAlive())
         {
             显示的子弹数 = 子弹数;
-            子弹数量文本框.Text = 子弹数.ToString();
+            子弹数量文本框.Text = 界面文本.整数(子弹数);
         }
     }
 

@@ -137,6 +137,8 @@ public sealed class 对象池管理器 : Mono单例基类<对象池管理器>
             GameObject 复制 = Instantiate(模板);
             复制.GetComponent<可对象池>()!.Resources资源路径 = 完整路径;
             PressObj(复制);
+            // its body and shapes too, so that taking it from the pool in play allocates nothing
+            Physics2D.Prebuild(复制);
         }
     }
 
