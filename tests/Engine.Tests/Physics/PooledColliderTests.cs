@@ -3,6 +3,28 @@ namespace Shellfall.Engine.Tests.Physics;
 /// <summary>An object put away deactivated and taken out again (as pools do) collides as a fresh one would.</summary>
 public sealed class PooledColliderTests
 {
+    /// <summary>Ground under two ledges with a gap a narrow bullet falls through; layer 9 ignores the ground.</summary>
+    private static PhysicsFixture Board()
+    {
+        var f = new PhysicsFixture();
+        f.World.IgnoreLayerCollision(9, 0);
+        f.Box("ground", new Vector2(0, -3), new Vector2(10, 1));
+        f.Box("ledge", new Vector2(-1.5f, 0), new Vector2(2, 0.2f));
+        f.Box("ledge", new Vector2(1.5f, 0), new Vector2(2, 0.2f));
+        return f;
+    }
+
+    private static GameObject Bullet(bool active, out ContactLog log)
+    {
+        var bullet = new GameObject("bullet");
+        bullet.SetActive(active);
+        bullet.Transform.Position = new Vector2(0, 2);
+        bullet.AddComponent<Rigidbody2D>();
+        bullet.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.4f);
+        log = bullet.AddComponent<ContactLog>();
+        return bullet;
+    }
+
     public static TheoryData<string, Action<GameObject>, string> WhileAway => new()
     {
         { "nothing changed", _ => { }, "CollisionEnter:ground" },
@@ -16,17 +38,8 @@ public sealed class PooledColliderTests
     [MemberData(nameof(WhileAway))]
     public void A_reused_object_collides_as_it_now_is(string why, Action<GameObject> change, string firstContact)
     {
-        using var f = new PhysicsFixture();
-        f.World.IgnoreLayerCollision(9, 0);
-        f.Box("ground", new Vector2(0, -3), new Vector2(10, 1));
-        // two ledges with a gap a narrow bullet falls through
-        f.Box("ledge", new Vector2(-1.5f, 0), new Vector2(2, 0.2f));
-        f.Box("ledge", new Vector2(1.5f, 0), new Vector2(2, 0.2f));
-        var bullet = new GameObject("bullet");
-        bullet.Transform.Position = new Vector2(0, 2);
-        bullet.AddComponent<Rigidbody2D>();
-        bullet.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.4f);
-        var log = bullet.AddComponent<ContactLog>();
+        using PhysicsFixture f = Board();
+        GameObject bullet = Bullet(active: true, out ContactLog log);
         f.Step(150);
         Assert.Equal("CollisionEnter:ground", log.Events[0]);
         object? fixture = bullet.GetComponent<BoxCollider2D>()!._fixture;
@@ -53,16 +66,8 @@ public sealed class PooledColliderTests
     [MemberData(nameof(WhileAway))]
     public void An_object_prebuilt_while_inactive_collides_on_its_first_activation_as_it_now_is(string why, Action<GameObject> change, string firstContact)
     {
-        using var f = new PhysicsFixture();
-        f.World.IgnoreLayerCollision(9, 0);
-        f.Box("ground", new Vector2(0, -3), new Vector2(10, 1));
-        f.Box("ledge", new Vector2(-1.5f, 0), new Vector2(2, 0.2f));
-        f.Box("ledge", new Vector2(1.5f, 0), new Vector2(2, 0.2f));
-        var bullet = new GameObject("bullet");
-        bullet.SetActive(false);
-        bullet.AddComponent<Rigidbody2D>();
-        bullet.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.4f);
-        var log = bullet.AddComponent<ContactLog>();
+        using PhysicsFixture f = Board();
+        GameObject bullet = Bullet(active: false, out ContactLog log);
         Physics2D.Prebuild(bullet);
         object? fixture = bullet.GetComponent<BoxCollider2D>()!._fixture;
         Assert.NotNull(fixture);
