@@ -25,6 +25,16 @@ public static class 界面文本
         return _倒计时[秒] ??= 格式化倒计时(秒);
     }
 
+    /// <summary>
+    /// Makes the counts a level shows (health, rounds, clone pops) before it starts, so a count reaching a new
+    /// value in play builds no string; once per process.
+    /// </summary>
+    public static void 预热(int 个数 = 1000)
+    {
+        for (int i = 0; i < Math.Min(个数, 缓存上限); i++) 整数(i);
+        for (int i = 0; i < Math.Min(个数, _加号整数.Length); i++) 加号整数(i);
+    }
+
     public static string 整数(int 值)
     {
         if ((uint)值 >= 缓存上限) return 值.ToString(CultureInfo.InvariantCulture);
