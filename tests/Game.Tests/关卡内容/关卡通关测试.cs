@@ -20,4 +20,43 @@ public class 关卡通关测试
         Assert.True(报告.结果 == 试玩报告.胜利, $"{场景} seed {种子}: {报告.结果} at {报告.秒数:0.0} s ({报告.转JSON()})");
         Assert.True(报告.卡住.Count == 0, 场景 + ": " + string.Join("; ", 报告.卡住.ConvertAll(试玩报告.描述)));
     }
+
+    /// <summary>
+    /// As the window plays it: the physics steps on its own thread while the frame goes on. The scripts that decide
+    /// from positions mid-frame see them one step late there, so the run is not the one above, but it is won, every
+    /// scene change and the results box pass with a step in flight, and nothing is logged as an error.
+    /// </summary>
+    [Fact]
+    public void 物理在自己的线程上_也能通关_没有报错()
+    {
+        var 错误 = new List<string>();
+        using Runtime rt = 试玩夹具.开(1);
+        rt.GetModule<PhysicsWorld>().StepsOnOwnThread = true;
+        Application.LogMessageReceivedThreaded += 记录;
+        try
+        {
+            rt.Scenes.LoadNow("关卡_10");
+            using (var 会话 = 试玩会话.开始(rt, 试玩策略.按名字(最佳策略.名)!, 300))
+            {
+                while (!会话.完成 && !rt.HasQuit) rt.RunFrame();
+                试玩报告 报告 = 会话.运行完();
+                Assert.True(报告.结果 == 试玩报告.胜利, $"{报告.结果} at {报告.秒数:0.0} s ({报告.转JSON()})");
+            }
+            // back to the menu and into the level again, each with a step in flight
+            rt.Scenes.LoadNow("开始场景");
+            rt.RunFrames(30);
+            rt.Scenes.LoadNow("关卡_10");
+            rt.RunFrames(120);
+        }
+        finally
+        {
+            Application.LogMessageReceivedThreaded -= 记录;
+        }
+        Assert.Empty(错误);
+
+        void 记录(string 文本, string 栈, LogType 类型)
+        {
+            if (类型 is LogType.Error or LogType.Exception) lock (错误) 错误.Add(文本);
+        }
+    }
 }
