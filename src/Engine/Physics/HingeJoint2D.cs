@@ -75,7 +75,9 @@ public sealed class HingeJoint2D : Behaviour
         set
         {
             _enableCollision = value;
-            if (_joint is not null) _joint.CollideConnected = value;
+            if (_joint is null) return;
+            World.Settle();
+            _joint.CollideConnected = value;
         }
     }
 
