@@ -466,18 +466,20 @@ public sealed class Rigidbody2D : Component
         _stepAngle = body.Rotation;
         _keepsMove = false;
         if (!movedMeanwhile) return;
-        if (_pending)
+        // switched off, destroyed or changed meanwhile (the queued change decides what happens to it), or moved
+        Transform? t = _pending ? null : Transform;
+        if (t is not null && t.Version == _syncedVersion) return;
+        _keepsMove = true;
+        if (_restoreVelocity)
         {
-            // switched off, destroyed or changed meanwhile: the queued change decides what happens to it
-            _keepsMove = true;
-            return;
+            // the write that would undo a MovePosition's speed is skipped for this body
+            _restoreVelocity = false;
+            body.LinearVelocity = _velocityBeforeMove.ToAether();
         }
-        Transform t = Transform;
-        if (t.Version == _syncedVersion) return;
+        if (t is null) return;
         // code touched the transform: had it run after the step, it would have changed the step's pose. So the
         // step's position and angle go in where the code left them as they were, and the result is pushed back
         // to the body like any move made by code.
-        _keepsMove = true;
         const float still = 1e-5f;
         Vector3 pos = t.Position;
         bool moved = MathF.Abs(pos.X - _startPosition.X) > still || MathF.Abs(pos.Y - _startPosition.Y) > still;
