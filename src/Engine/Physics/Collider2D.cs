@@ -191,10 +191,7 @@ public abstract class Collider2D : Behaviour
         ShapePlacement p = ComputePlacement(rb);
         Shape? shape = BuildShape(p);
         if (shape is null) return;
-        _fixture = rb._body.CreateFixture(shape);
-        _fixture.Tag = this;
-        ApplyMaterial(_fixture);
-        ApplyFilter(_fixture);
+        Attach(rb._body, shape);
         _host = rb;
         _placement = p;
         _shapeDirty = false;
@@ -293,13 +290,7 @@ public abstract class Collider2D : Behaviour
         _placement = p;
         _shapeDirty = false;
         Shape? shape = BuildShape(p);
-        if (shape is not null)
-        {
-            _fixture = body.CreateFixture(shape);
-            _fixture.Tag = this;
-            ApplyMaterial(_fixture);
-            ApplyFilter(_fixture);
-        }
+        if (shape is not null) Attach(body, shape);
         if (rb is not null)
         {
             rb._colliders.Add(this);
@@ -309,6 +300,14 @@ public abstract class Collider2D : Behaviour
         }
         else PlaceStaticBody();
         if (_index < 0) world.AddCollider(this);
+    }
+
+    private void Attach(Body body, Shape shape)
+    {
+        _fixture = body.CreateFixture(shape);
+        _fixture.Tag = this;
+        ApplyMaterial(_fixture);
+        ApplyFilter(_fixture);
     }
 
     private void PlaceStaticBody()

@@ -35,7 +35,6 @@ public sealed class Rigidbody2D : Component
     // the pose a step started from and the one it ended at: drawing blends between them while the next step runs
     [NonSerialized] private AVector2 _startPosition;
     [NonSerialized] private float _startAngle;
-    [NonSerialized] private bool _started;
     [NonSerialized] private AVector2 _stepPosition;
     [NonSerialized] private float _stepAngle;
     [NonSerialized] private Vector2 _heldImpulse;
@@ -434,7 +433,6 @@ public sealed class Rigidbody2D : Component
         Body body = _body!;
         _startPosition = body.Position;
         _startAngle = body.Rotation;
-        _started = true;
         if (_hasMoveTarget)
         {
             _hasMoveTarget = false;
@@ -460,8 +458,8 @@ public sealed class Rigidbody2D : Component
         Body body = _body!;
         _previousPosition = _startPosition;
         _previousAngle = _startAngle;
-        _hasPrevious = _started;
-        _started = false;
+        // every body in the world went through PrepareStep: bodies only join or leave outside a step
+        _hasPrevious = true;
         _stepPosition = body.Position;
         _stepAngle = body.Rotation;
         _keepsMove = false;
