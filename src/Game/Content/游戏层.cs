@@ -28,6 +28,8 @@ public static class 游戏层
     /// torn-off crate or a falling pickup, nor a loose one lie in a crate.
     /// </summary>
     public const int 道具层 = 19;
+    /// <summary>The catch area over the soldier's head: only what falls meets it; shots, zombies and crates pass through.</summary>
+    public const int 接弹口层 = 20;
 
     public static void 注册()
     {
@@ -43,6 +45,7 @@ public static class 游戏层
         LayerMask.Define(落出层, "落出");
         LayerMask.Define(掉落子弹层, "掉落子弹");
         LayerMask.Define(道具层, "道具");
+        LayerMask.Define(接弹口层, "接弹口");
 
         // torn-off blocks fall through the chute and the ground
         Physics2D.IgnoreLayerCollision(堆叠块层, 棋盘底层);
@@ -64,6 +67,7 @@ public static class 游戏层
             Physics2D.IgnoreLayerCollision(层, 死亡怪物层);
             Physics2D.IgnoreLayerCollision(层, 射击子弹层);
         }
+        foreach (int 层 in new[] { 射击子弹层, 怪物层, 死亡怪物层, 堆叠块层 }) Physics2D.IgnoreLayerCollision(接弹口层, 层);
         Physics2D.IgnoreLayerCollision(道具层, 堆叠块层);
         Physics2D.IgnoreLayerCollision(道具层, 道具层);
         for (int 层 = 0; 层 < 32; 层++)

@@ -54,7 +54,32 @@ public sealed class 存档数值范围Tests : IDisposable
         Assert.Equal((存档数值范围.最大体力数, 0, 0, 0, 0), (限定.体力, 限定.子弹数, 限定.钥匙数, 限定.金币数, 限定.无尽模式分数));
         Assert.Equal((0L, 0L), (限定.体力恢复时间, 限定.无限体力剩余时间));
         Assert.Equal((10, 0, 10), (限定.子弹在线每级减少时间等级, 限定.子弹离线减少时间等级, 限定.子弹最大数量等级));
-        Assert.Equal([1, 2], 限定.已解锁关卡数);
+        Assert.Equal([0, 2, 2, -7, 1_000_000], 限定.已解锁关卡数);
         Assert.Equal(["关卡_1"], 限定.已通关关卡数);
+    }
+
+    [Fact]
+    public void The_unlocked_list_is_the_decoded_one_so_thirty_entries_with_a_duplicate_still_open_the_endless_level()
+    {
+        List<int> 列表 = [.. Enumerable.Range(1, 29), 7];
+        系统脚本 系统 = 加载(new 存档数据结构 { 已解锁关卡数 = 列表 }, TimeSpan.Zero);
+        Assert.Equal(列表, 系统.已解锁关卡数);
+
+        Assert.Equal([1], 存档数值范围.限定(new 存档数据结构 { 已解锁关卡数 = null! }, 600, 10).已解锁关卡数);
+        List<int> 过长 = [.. Enumerable.Repeat(3, 存档数值范围.最多已解锁条目 + 5)];
+        Assert.Equal(存档数值范围.最多已解锁条目, 存档数值范围.限定(new 存档数据结构 { 已解锁关卡数 = 过长 }, 600, 10).已解锁关卡数.Count);
+    }
+
+    // saved stamina and its countdown, saved stock, seconds away → stamina and stock after loading (limits 5 and 200)
+    [Theory]
+    [InlineData(8, 100, 250, 200, 5, 200)]   // past the countdown: stamina at its maximum; the stock at its limit
+    [InlineData(8, 100, 250, 10, 8, 200)]    // within the countdown the saved stamina stands; the stock is capped all the same
+    [InlineData(3, 100, 150, 3600, 5, 200)]  // an hour away fills both
+    [InlineData(3, 500, 190, 200, 3, 196)]
+    public void Stamina_and_stock_are_held_to_their_maximums_on_load(int 体力, int 倒计时, int 子弹, int 离开秒, int 新体力, int 新子弹)
+    {
+        系统脚本 系统 = 加载(new 存档数据结构 { 体力 = 体力, 体力恢复时间 = 倒计时 * TimeSpan.TicksPerSecond, 子弹数 = 子弹, 已解锁关卡数 = [1] },
+            TimeSpan.FromSeconds(离开秒));
+        Assert.Equal((新体力, 新子弹), (系统.当前体力, 系统.当前子弹数));
     }
 }

@@ -65,6 +65,24 @@ public class 射击子弹测试
         Assert.True(子弹.Transform.Position.X > 小人.X + 1);
     }
 
+    [Theory]
+    [InlineData(射击子弹模板.普通子弹)]
+    [InlineData(射击子弹模板.导弹)]
+    public void 射击子弹穿过小人头上的接弹口不算用掉(string 模板)
+    {
+        using var 关 = new 战斗关卡();
+        Transform 接弹口 = GameObject.Find("接弹口")!.Transform;
+        var 区域 = 接弹口.GameObject.GetComponent<BoxCollider2D>()!;
+        float 左 = 接弹口.Position.X - 区域.Size.X / 2, 右 = 接弹口.Position.X + 区域.Size.X / 2;
+        射击的子弹脚本 子弹 = 发射(关, 模板, 5, 左 + 0.2f, 接弹口.Position.Y);
+
+        关.Rt.RunFor(0.3f);
+
+        Assert.True(子弹.GameObject.ActiveSelf);
+        Assert.True(子弹.是否有伤害);
+        Assert.True(子弹.Transform.Position.X > 右, $"stopped at {子弹.Transform.Position.X}, the area ends at {右}");
+    }
+
     [Fact]
     public void 狙击子弹穿过一排怪物_每打一只伤害少1_打到0就消失()
     {

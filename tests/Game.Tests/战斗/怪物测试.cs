@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Shellfall.Game.Tests.战斗;
 
 public class 怪物测试
@@ -133,5 +135,39 @@ public class 怪物测试
             关.Rt.RunFrames(1);
             Assert.True(m.Transform.Position.Y <= 死后 + 0.01f);
         }
+    }
+
+    [Fact]
+    public void 跳跃等待在1到3秒间均匀随机_来自运行时的随机源_每次等待不新建对象()
+    {
+        using var 关 = new 战斗关卡();
+        怪物脚本 m = 关.放怪物(怪物种类.普通僵尸, 3);
+        IEnumerator 跳跃 = m.自动跳跃();
+        var 秒数 = new List<float>();
+        object? 第一个 = null;
+        for (int i = 0; i < 400; i++)
+        {
+            Assert.True(跳跃.MoveNext());
+            第一个 ??= 跳跃.Current;
+            Assert.Same(第一个, 跳跃.Current);
+            秒数.Add(((WaitForSeconds)跳跃.Current!).Seconds);
+        }
+
+        Assert.All(秒数, s => Assert.InRange(s, 怪物脚本.最短跳跃等待, 怪物脚本.最长跳跃等待));
+        Assert.True(秒数.Distinct().Count() > 390, "waits repeat like a fixed table");
+        // uniform: each half-second bin holds about a quarter of the draws
+        for (float 下 = 1; 下 < 3; 下 += 0.5f)
+            Assert.InRange(秒数.Count(s => s >= 下 && s < 下 + 0.5f), 60, 140);
+
+        关.Rt.Random.Reseed(5);
+        float 甲 = 下一次(m.自动跳跃());
+        关.Rt.Random.Reseed(5);
+        Assert.Equal(甲, 下一次(m.自动跳跃()));
+    }
+
+    private static float 下一次(IEnumerator 跳跃)
+    {
+        跳跃.MoveNext();
+        return ((WaitForSeconds)跳跃.Current!).Seconds;
     }
 }

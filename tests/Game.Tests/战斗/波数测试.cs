@@ -59,31 +59,38 @@ public class 波数测试
     }
 
     [Fact]
-    public void 无尽关卡播完最后一波立刻从第一波重来_永远不算全部消灭()
+    public void 无尽关卡播完最后一波立刻从第一波原样重来_永远不算全部消灭()
     {
         using var 关 = new 战斗关卡("无尽关卡");
-        关.怪物.无尽加强 = null;
+        Assert.Null(关.怪物.无尽加强);   // the shipped endless level does not escalate
         关.怪物.关卡怪物配置 = 战斗关卡.配置(
             战斗关卡.波(0.5f, 0.5f, false, 怪物种类.普通僵尸),
             战斗关卡.波(0.5f, 0, false, 怪物种类.疾走僵尸));
-
-        var 生成 = 记录生成(关, 4.2f);
+        var 数值 = new List<(int 生命, float 移速)>();
+        var 见过 = new HashSet<怪物脚本>();
+        var 生成 = 记录生成(关, 4.2f, () =>
+        {
+            foreach (怪物脚本 m in 关.存放怪物变换.GetComponentsInChildren<怪物脚本>())
+                if (见过.Add(m)) 数值.Add((m.生命值, m.移动速度));
+            return false;
+        });
         关.怪物.消灭场上所有怪物();
         关.Rt.RunFor(2);
 
         Assert.Equal(6, 生成.Count);
-        Assert.Equal(怪物种类.普通僵尸, 生成[2].种类);
+        Assert.Equal(生成.GetRange(0, 2).ConvertAll(g => g.种类), 生成.GetRange(2, 2).ConvertAll(g => g.种类));
+        Assert.Equal(数值.GetRange(0, 2), 数值.GetRange(2, 2));   // pass 2 spawns exactly what pass 1 did
         Assert.InRange(生成[2].时刻 - 生成[0].时刻, 1.49f, 1.6f);
+        Assert.InRange(生成[4].时刻 - 生成[2].时刻, 1.49f, 1.6f);
         Assert.False(关.怪物.怪物全部消灭);
         Assert.False(关.结束框.ActiveSelf);
         Assert.True(关.怪物.怪物进度 > 1);
     }
 
     [Fact]
-    public void 无尽关卡每多一轮_僵尸血更厚走得更快_出怪更密但不低于最短间隔()
+    public void 关卡文件打开无尽加强时每多一轮_僵尸血更厚走得更快_出怪更密但不低于最短间隔()
     {
         using var 关 = new 战斗关卡("无尽关卡");
-        Assert.NotNull(关.怪物.无尽加强);
         关.怪物.无尽加强 = new 无尽加强数据 { 生命倍率 = 2, 移速倍率 = 1.5f, 间隔倍率 = 0.5f, 最短间隔 = 0.4f };
         关.怪物.关卡怪物配置 = 战斗关卡.配置(战斗关卡.波(1, 1, false, 怪物种类.普通僵尸));
         怪物模板.种类数值 普通 = 怪物模板.数值(怪物种类.普通僵尸);

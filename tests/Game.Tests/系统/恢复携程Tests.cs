@@ -14,7 +14,8 @@ public sealed class 恢复携程Tests : IDisposable
     [InlineData(5, 123, 0, 200, 3, /**/ 5, 123, 0, 200, 3)]     // full stamina keeps its countdown where it stood
     [InlineData(2, 300, 1, 150, 5, /**/ 5, 600, 0, 150, 4)]     // the last second of unlimited stamina fills it
     [InlineData(0, 17, 30, 150, 5, /**/ 5, 600, 29, 150, 4)]
-    [InlineData(7, 600, 3, 150, 5, /**/ 7, 600, 2, 150, 4)]     // rewarded stamina above the maximum is not taken away
+    [InlineData(8, 600, 3, 150, 5, /**/ 5, 600, 2, 150, 4)]     // unlimited stamina sets stamina to its maximum, also from above
+    [InlineData(7, 600, 0, 150, 5, /**/ 7, 600, 0, 150, 4)]     // without it, rewarded stamina above the maximum is not taken away
     [InlineData(8, 42, 0, 250, 4, /**/ 8, 42, 0, 250, 4)]       // above both limits (rewards, purchases): frozen
     [InlineData(3, 600, 0, 199, 0, /**/ 3, 599, 0, 200, 10)]
     public void One_tick(int 体力, int 体力倒计时, int 无限, int 子弹, int 子弹倒计时,

@@ -43,12 +43,12 @@ public static class 战斗场景
 
     /// <summary>
     /// The soldier reaches up into the chute's mouth: an area over his head, from the left wall to under the chute's
-    /// end, that is part of him, so every bullet and pickup leaving the chute touches him at once. It sits on the
-    /// board's layer, which zombies and torn-off crates pass through, so it changes nothing in the fighting.
+    /// end, that is part of him, so every bullet and pickup leaving the chute touches him at once. Its own layer lets
+    /// shots, zombies and torn-off crates pass through, so it changes nothing in the fighting.
     /// </summary>
     private static void 添加接弹口(Transform 小人)
     {
-        var go = new GameObject("接弹口") { Tag = 游戏标签.玩家小人, Layer = 游戏层.棋盘底层 };
+        var go = new GameObject("接弹口") { Tag = 游戏标签.玩家小人, Layer = 游戏层.接弹口层 };
         go.Transform.SetParent(小人, false);
         float 左 = -棋盘布局.半宽 + 0.32f, 右 = 棋盘布局.滑道口右 + 0.25f, 下 = 棋盘布局.地面y + 小人身高, 上 = 棋盘布局.接弹口顶;
         go.Transform.Position = new Vector3((左 + 右) / 2, (下 + 上) / 2, 0);

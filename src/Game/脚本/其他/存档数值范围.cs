@@ -9,21 +9,24 @@ public static class 存档数值范围
 {
     public const int 最大体力数 = 1_000;
     public const int 最大子弹数 = 1_000_000;
-    public const int 最大关卡号 = 关卡文件.最大关卡号;
+    /// <summary>The game appends each level once; a list far longer only comes from an edited file.</summary>
+    public const int 最多已解锁条目 = 10_000;
     /// <summary>Unlimited stamina is granted in rewards of 600 s; a day is far beyond any run of them.</summary>
     public const int 最长无限体力秒数 = 24 * 60 * 60;
 
     /// <summary>
     /// A copy of the record with every member in range: counts at least 0 and at most their caps, the stamina
-    /// countdown within one period, upgrade levels within the shop's table, level numbers 1 … 最大关卡号.
+    /// countdown within one period, upgrade levels within the shop's table.
     /// </summary>
     public static 存档数据结构 限定(存档数据结构 记录, int 体力恢复周期秒, int 最高技能等级)
     {
         ArgumentNullException.ThrowIfNull(记录);
-        var 已解锁 = new List<int>();
-        foreach (int 关卡 in 记录.已解锁关卡数 ?? [])
-            if (关卡 >= 1 && 关卡 <= 最大关卡号 && !已解锁.Contains(关卡)) 已解锁.Add(关卡);
-        if (!已解锁.Contains(1)) 已解锁.Insert(0, 1);
+        // the unlocked levels are the decoded list as it is (duplicates and unknown numbers included: the endless
+        // level counts its entries). Guarded only where it would stop the game: a missing list becomes the fresh
+        // one, and past 最多已解锁条目 entries (the level select walks the list every frame) the rest is dropped
+        List<int> 已解锁 = 记录.已解锁关卡数 is { } 列表
+            ? 列表.GetRange(0, Math.Min(列表.Count, 最多已解锁条目))
+            : new List<int> { 1 };
         var 已通关 = new List<string>();
         foreach (string? 名字 in 记录.已通关关卡数 ?? []) if (!string.IsNullOrEmpty(名字)) 已通关.Add(名字);
 

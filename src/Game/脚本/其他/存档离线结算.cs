@@ -27,7 +27,7 @@ public static class 存档离线结算
     /// <summary>
     /// Stamina after the time away. <paramref name="体力恢复时间"/> is the saved countdown (ticks);
     /// <paramref name="当前恢复体力剩余时间"/> is the countdown held now, kept when stamina ends up full.
-    /// Stamina saved above the maximum (a reward) stays as it was: regeneration never lowers it.
+    /// Once the time away reaches the saved countdown, stamina ends at the maximum at most, also when it was saved above it.
     /// </summary>
     public static (int 当前体力, int 当前恢复体力剩余时间) 结算体力(
         int 体力, long 体力恢复时间, TimeSpan 离开时长, int 最大体力, int 最大恢复体力时间, int 当前恢复体力剩余时间)
@@ -40,7 +40,7 @@ public static class 存档离线结算
         double 获得 = Math.Truncate(超出秒 / 周期) + 1;
         if (体力 + 获得 < 最大体力)
             return (体力 + (int)获得, 周期 - (int)((long)超出秒 % 周期));
-        return (Math.Max(体力, 最大体力), 当前恢复体力剩余时间);
+        return (最大体力, 当前恢复体力剩余时间);
     }
 
     public static int 升级后最大子弹数(int 最大子弹数, int 子弹最大数量每级增加子弹数, int 子弹最大数量等级) =>
@@ -54,11 +54,11 @@ public static class 存档离线结算
         截断(离开时长.TotalSeconds / Math.Max(1, 离线子弹恢复周期));
 
     /// <summary>
-    /// Ammunition after the time away, filled up to the stock limit. A stock already above the limit
-    /// (bought or rewarded) stays as it was: regeneration never lowers it.
+    /// Ammunition after the time away: the saved stock plus what was gained, at most the stock limit, so a stock
+    /// saved above the limit (bought or rewarded) loads at the limit.
     /// </summary>
     public static int 结算子弹数(int 子弹数, int 离线获得子弹数, int 最大子弹数) =>
-        子弹数 >= 最大子弹数 ? 子弹数 : (int)Math.Min((long)子弹数 + 离线获得子弹数, 最大子弹数);
+        (int)Math.Min((long)子弹数 + 离线获得子弹数, 最大子弹数);
 
     /// <summary>Unlimited-stamina seconds left after the time away; <paramref name="无限体力剩余时间"/> in ticks.</summary>
     public static int 结算无限体力(long 无限体力剩余时间, TimeSpan 离开时长)

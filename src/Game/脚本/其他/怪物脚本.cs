@@ -12,10 +12,6 @@ public class 怪物脚本 : 可对象池
 
     private static readonly string[] 模板路径 = 造模板路径();
 
-    // pauses between hops, 64 of them from 1 to 3 s, made once instead of one per hop of every zombie; a step that
-    // is no multiple of a frame keeps hops from lining up with round times as a coarse grid would
-    private static readonly WaitForSeconds[] 跳跃等待 = Enumerable.Range(0, 64).Select(i => new WaitForSeconds(1 + 2 * i / 63f)).ToArray();
-
     [NonSerialized] public Action<int>? 受伤事件;
     public 怪物种类 当前怪物种类;
     public Transform? 攻击位置点;
@@ -96,11 +92,17 @@ public class 怪物脚本 : 可对象池
         移动速度 *= 移速倍率;
     }
 
+    public const float 最短跳跃等待 = 1f;
+    public const float 最长跳跃等待 = 3f;
+
     public IEnumerator 自动跳跃()
     {
+        // one wait per routine, its length drawn afresh before every hop: no allocation per hop
+        var 等待 = new WaitForSeconds(0);
         while (true)
         {
-            yield return 跳跃等待[Random.Range(0, 跳跃等待.Length)];
+            等待.Seconds = Random.Range(最短跳跃等待, 最长跳跃等待);
+            yield return 等待;
             跳跃();
         }
     }

@@ -135,16 +135,15 @@ public partial class 系统脚本 : Mono单例基类<系统脚本>
 
     /// <summary>
     /// One regeneration tick. A countdown gains its point on the tick that takes it below 0, so from a restart
-    /// at period P the next point comes P + 1 ticks later. Stamina or ammunition already at or above its limit
-    /// (rewards and purchases are not capped) is left alone.
+    /// at period P the next point comes P + 1 ticks later. Unlimited stamina holds stamina at its maximum; otherwise
+    /// stamina or ammunition already at or above its limit (rewards and purchases are not capped) is left alone.
     /// </summary>
     internal void 恢复一秒()
     {
         if (无限体力剩余时间 >= 1)
         {
             无限体力剩余时间--;
-            // Pinned at the maximum, but never lowered: rewarded stamina above it stays the player's.
-            if (当前体力 < 最大体力) 当前体力 = 最大体力;
+            当前体力 = 最大体力;
             当前恢复体力剩余时间 = 最大恢复体力时间;
         }
         else if (当前体力 < 最大体力)
