@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Shellfall.Game;
 
 namespace Shellfall;
 
@@ -14,101 +15,47 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     public const int MaxSide = 16384;
     public static readonly WindowSettings Default = new(540, 960, false);
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    public static string FileIn(string dataFolder) => Path.Combine(dataFolder, Shellfall.Game.桌面广告设置.文件名);
+    public static string FileIn(string dataFolder) => Path.Combine(dataFolder, 设置文件.文件名);
 
     /// <summary>The remembered window, or the defaults (with one warning when the file or its section cannot be used).</summary>
-    public static WindowSettings Load(string path)
-    {
-        if (BoundedFile.KindOf(path, out _) == BoundedFile.Kind.Missing) return Default;
-        JsonNode? root;
-        try
-        {
-            root = JsonNode.Parse(ReadText(path), documentOptions: ReadOptions);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"设置文件 {path} 无法读取, 窗口用默认大小: {e.Message}");
-            return Default;
-        }
-        if (root is not JsonObject file)
-        {
-            Debug.LogWarning($"设置文件 {path} 不是一个 JSON 对象, 窗口用默认大小");
-            return Default;
-        }
-        if (!file.TryGetPropertyValue(SectionName, out JsonNode? section)) return Default;
-        string? fault = Read(section, out WindowSettings read);
-        if (fault is null) return read;
-        Debug.LogWarning($"设置文件 {path} 的 \"{SectionName}\" {fault}, 窗口用默认大小");
-        return Default;
-    }
+    public static WindowSettings Load(string path) => 设置文件.读取(path).读节(SectionName, Default, Read);
 
-    // the settings file is the player's to edit: a device, pipe or huge file in its place is refused, not read
-    private static string ReadText(string path) => BoundedFile.ReadAllText(path, Shellfall.Game.桌面广告设置.最大字节数);
-
-    private static string? Read(JsonNode? section, out WindowSettings read)
+    private static string? Read(JsonElement section, out WindowSettings read)
     {
         read = Default;
-        if (section is not JsonObject o) return "不是一个 JSON 对象";
+        if (section.ValueKind != JsonValueKind.Object) return "不是一个 JSON 对象";
         int width = Default.Width, height = Default.Height;
         bool fullscreen = Default.Fullscreen;
-        if (o.TryGetPropertyValue("宽", out JsonNode? w) && !TryGetSide(w, out width)) return $"的 \"宽\" 应是 {RaylibBackend.MinWidth} 到 {MaxSide} 的整数";
-        if (o.TryGetPropertyValue("高", out JsonNode? h) && !TryGetSide(h, out height)) return $"的 \"高\" 应是 {RaylibBackend.MinHeight} 到 {MaxSide} 的整数";
-        if (o.TryGetPropertyValue("全屏", out JsonNode? f))
+        if (section.TryGetProperty("宽", out JsonElement w) && !TryGetSide(w, RaylibBackend.MinWidth, out width)) return $"的 \"宽\" 应是 {RaylibBackend.MinWidth} 到 {MaxSide} 的整数";
+        if (section.TryGetProperty("高", out JsonElement h) && !TryGetSide(h, RaylibBackend.MinHeight, out height)) return $"的 \"高\" 应是 {RaylibBackend.MinHeight} 到 {MaxSide} 的整数";
+        if (section.TryGetProperty("全屏", out JsonElement f))
         {
-            if (f is not JsonValue v || !v.TryGetValue(out fullscreen)) return "的 \"全屏\" 应是 true 或 false";
+            if (f.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return "的 \"全屏\" 应是 true 或 false";
+            fullscreen = f.GetBoolean();
         }
         read = new WindowSettings(width, height, fullscreen);
         return null;
     }
 
-    private static bool TryGetSide(JsonNode? node, out int side)
+    private static bool TryGetSide(JsonElement value, int min, out int side)
     {
         side = 0;
-        return node is JsonValue v && v.TryGetValue(out side) && side >= Math.Min(RaylibBackend.MinWidth, RaylibBackend.MinHeight) && side <= MaxSide;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out side) && side >= min && side <= MaxSide;
     }
 
     /// <summary>
-    /// Writes this window into the file's "窗口" section, keeping every other section. A file that is not a JSON
-    /// object is left alone (rewriting it would lose what the player wrote there). Written through a temporary
-    /// file, so a failed write leaves the old file whole.
+    /// Writes this window into the file's "窗口" section, keeping every other section; a file that is not a JSON
+    /// object is left alone. The size is clamped to what a start accepts, so what is remembered always opens.
     /// </summary>
     public void Save(string path)
     {
-        JsonObject file;
-        try
+        var section = new JsonObject
         {
-            if (BoundedFile.KindOf(path, out _) != BoundedFile.Kind.Missing)
-            {
-                if (JsonNode.Parse(ReadText(path), documentOptions: ReadOptions) is not JsonObject existing)
-                {
-                    Debug.LogWarning($"设置文件 {path} 不是一个 JSON 对象, 窗口大小没有保存");
-                    return;
-                }
-                file = existing;
-            }
-            else file = new JsonObject();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"设置文件 {path} 无法读取, 窗口大小没有保存: {e.Message}");
-            return;
-        }
-        file[SectionName] = new JsonObject { ["宽"] = Width, ["高"] = Height, ["全屏"] = Fullscreen };
-        string temp = path + "." + Environment.ProcessId + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temp, file.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"设置文件 {path} 无法写入, 窗口大小没有保存: {e.Message}");
-            try { File.Delete(temp); }
-            catch (IOException) { }
-        }
+            ["宽"] = Math.Clamp(Width, RaylibBackend.MinWidth, MaxSide),
+            ["高"] = Math.Clamp(Height, RaylibBackend.MinHeight, MaxSide),
+            ["全屏"] = Fullscreen,
+        };
+        设置文件.写节(path, SectionName, section);
     }
 
     /// <summary>
@@ -120,7 +67,9 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     {
         bool tool = options.Headless || options.Frames is not null || options.Screenshot is not null || options.PlaysLevel;
         remember = !tool && options.Size is null && !options.Fullscreen;
-        WindowSettings window = tool ? Default : Load(FileIn(dataFolder));
+        // read in every run, so a tool run reports a broken file too
+        WindowSettings remembered = Load(FileIn(dataFolder));
+        WindowSettings window = tool ? Default : remembered;
         if (options.Size is (int w, int h)) window = window with { Width = w, Height = h };
         if (options.Fullscreen) window = window with { Fullscreen = true };
         return window;

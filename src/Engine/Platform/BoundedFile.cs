@@ -76,6 +76,47 @@ public static class BoundedFile
     }
 
     /// <summary>
+    /// Writes the bytes as the whole file at <paramref name="path"/> through a fresh temporary file beside it and one
+    /// rename, so a failed write leaves the old file whole. Only a regular file or nothing is ever replaced: a device,
+    /// FIFO or directory there raises <see cref="NotARegularFileException"/> and stays as it was.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        RefuseToReplace(path);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        // a fresh name opened exclusively: a link or pipe planted at a guessable name is never followed
+        string temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            RefuseToReplace(path);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        SyncDirectory(folder);
+    }
+
+    private static void RefuseToReplace(string path)
+    {
+        switch (KindOf(path, out _))
+        {
+            case Kind.Directory:
+                throw new NotARegularFileException($"{path} is a directory, not a file; nothing was written");
+            case Kind.Other:
+                throw new NotARegularFileException($"{path} is not a regular file (a device, pipe or broken link); it was left as it is");
+        }
+    }
+
+    /// <summary>
     /// Makes a rename inside the folder durable: without it a power cut can bring back the old name. Best effort;
     /// systems without folder handles (Windows) keep renames durable themselves.
     /// </summary>

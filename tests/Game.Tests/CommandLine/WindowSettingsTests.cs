@@ -30,6 +30,15 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("""{ "窗口": { "宽": 1280, "高": 720, "全屏": "yes" } }""")]
     [InlineData("""[1, 2]""")]
     [InlineData("""{ "窗口": { "宽": 12""")]
+    [InlineData("""{ "窗口": { "宽": 600, "宽": 700 } }""")]
+    [InlineData("""{ "窗口": { "宽": 600 }, "窗口": { "宽": 700 } }""")]
+    [InlineData("""{ "窗口": { "宽": 600, "更多": { "a": 1, "a": 2 } } }""")]
+    [InlineData("""{ "窗口": { "宽": 600, "列表": [ { "a": 1, "a": 2 } ] } }""")]
+    [InlineData("""{ "窗口": { "宽": 1e400 } }""")]
+    [InlineData("""{ "窗口": { "宽": 99999999999999999999 } }""")]
+    [InlineData("""{ "窗口": { "宽": "600" } }""")]
+    [InlineData("""{ "窗口": { "宽": 100, "高": 100 } }""")]
+    [InlineData("\uFEFF{ \"窗口\": [] }")]
     public void A_broken_window_section_gives_the_defaults_and_one_warning(string text)
     {
         File.WriteAllText(SettingsFile, text);
@@ -39,32 +48,42 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Contains(SettingsFile, warning.Text);
     }
 
-    [Fact]
-    public void Saving_keeps_the_other_sections_and_reads_back_a_partial_section_with_defaults()
+    [SkippableTheory]
+    [InlineData(BoundedFile.Kind.Directory)]
+    [InlineData(BoundedFile.Kind.Other)]
+    public void A_settings_file_that_is_not_a_file_gives_the_defaults_and_is_never_replaced(BoundedFile.Kind kind)
     {
-        File.WriteAllText(SettingsFile, """
-            // the player's own ad ids
-            { "广告": { "媒体Id": "123" }, "窗口": { "高": 700, }, }
-            """);
-        Assert.Equal(WindowSettings.Default with { Height = 700 }, WindowSettings.Load(SettingsFile));
+        if (kind == BoundedFile.Kind.Directory) Directory.CreateDirectory(SettingsFile);
+        else
+        {
+            Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs are made with mkfifo");
+            System.Diagnostics.Process.Start("mkfifo", SettingsFile)!.WaitForExit();
+        }
 
-        new WindowSettings(1280, 720, true).Save(SettingsFile);
-        Assert.Equal(new WindowSettings(1280, 720, true), WindowSettings.Load(SettingsFile));
-        JsonNode saved = JsonNode.Parse(File.ReadAllText(SettingsFile))!;
-        Assert.Equal("123", (string?)saved["广告"]!["媒体Id"]);
-        Assert.Empty(_log);
-        Assert.Equal("123", 桌面广告设置.读取(SettingsFile).媒体Id);
+        Assert.Equal(WindowSettings.Default, WindowSettings.Load(SettingsFile));
+        new WindowSettings(800, 600, false).Save(SettingsFile);
+
+        Assert.Equal([LogType.Warning, LogType.Warning], _log.Select(e => e.Type));
+        Assert.Equal(kind, BoundedFile.KindOf(SettingsFile, out _));
+        Assert.Single(Directory.EnumerateFileSystemEntries(_dir));
     }
 
     [Fact]
-    public void A_file_that_is_not_json_is_never_overwritten()
+    public void A_broken_section_costs_only_itself_and_saving_replaces_it_keeping_the_rest()
     {
-        const string text = "媒体Id = 123 (typed by hand)";
-        File.WriteAllText(SettingsFile, text);
-        new WindowSettings(800, 600, false).Save(SettingsFile);
-        Assert.Equal(text, File.ReadAllText(SettingsFile));
+        File.WriteAllText(SettingsFile, """{ "广告": { "媒体Id": "123" }, "窗口": { "宽": 600, "宽": 700 }, "提示": [1, 2] }""");
+        Assert.Equal(WindowSettings.Default, WindowSettings.Load(SettingsFile));
+        Assert.Equal("123", 桌面广告设置.读取(SettingsFile).媒体Id);
         Assert.Single(_log);
-        Assert.False(File.Exists(SettingsFile + ".tmp"));
+
+        new WindowSettings(50, 100_000, false).Save(SettingsFile);
+
+        var clamped = new WindowSettings(RaylibBackend.MinWidth, WindowSettings.MaxSide, false);
+        Assert.Equal(clamped, WindowSettings.Load(SettingsFile));
+        JsonNode saved = JsonNode.Parse(File.ReadAllText(SettingsFile))!;
+        Assert.Equal("123", (string?)saved["广告"]!["媒体Id"]);
+        Assert.Equal("[1,2]", saved["提示"]!.ToJsonString());
+        Assert.Single(_log);
     }
 
     public void Dispose()

@@ -4,12 +4,12 @@ namespace Shellfall.Game;
 
 /// <summary>
 /// This app's values at the ad network, from the "广告" section of "设置.json": the file shipped in Content
-/// gives the defaults and a copy in the data folder overrides any of them. A missing or broken file or value
-/// is logged and the rest still applies; nothing here is built into the code.
+/// gives the defaults and a copy in the data folder overrides any of them. A broken section is one warning and
+/// the earlier file's values stay; nothing here is built into the code.
 /// </summary>
 public sealed class 桌面广告设置
 {
-    public const string 文件名 = "设置.json";
+    public const string 文件名 = 设置文件.文件名;
     public const string 节名 = "广告";
 
     public string 媒体Id = "";
@@ -17,15 +17,6 @@ public sealed class 桌面广告设置
     public string 媒体Key = "";
     public string 渠道 = "";
     public string 激励视频广告位Id = "";
-
-    /// <summary>The file holds a handful of short ids; a larger one is refused rather than read (and echoed into logs).</summary>
-    public const long 最大字节数 = 64 * 1024;
-
-    private static readonly JsonDocumentOptions 解析选项 = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>The shipped defaults, then the player's data folder.</summary>
     public static 桌面广告设置 读取() =>
@@ -39,52 +30,39 @@ public sealed class 桌面广告设置
         return 设置;
     }
 
-    private void 合并(string 路径)
+    private void 合并(string 路径) => 设置文件.读取(路径).读节(节名, this, 读);
+
+    // a wrong value spoils the whole section: half of one network's ids and half of another's would be no use
+    private string? 读(JsonElement 节, out 桌面广告设置 值)
     {
-        if (BoundedFile.KindOf(路径, out _) == BoundedFile.Kind.Missing) return;
-        try
-        {
-            using JsonDocument 文档 = JsonDocument.Parse(BoundedFile.ReadAllText(路径, 最大字节数), 解析选项);
-            if (文档.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Debug.LogWarning($"设置文件 {路径} 不是一个 JSON 对象, 已忽略");
-                return;
-            }
-            if (!文档.RootElement.TryGetProperty(节名, out JsonElement 节)) return;
-            if (节.ValueKind != JsonValueKind.Object)
-            {
-                Debug.LogWarning($"设置文件 {路径} 的 \"{节名}\" 不是一个 JSON 对象, 已忽略");
-                return;
-            }
-            媒体Id = 取值(节, nameof(媒体Id), 媒体Id, 路径);
-            媒体名 = 取值(节, nameof(媒体名), 媒体名, 路径);
-            媒体Key = 取值(节, nameof(媒体Key), 媒体Key, 路径);
-            渠道 = 取值(节, nameof(渠道), 渠道, 路径);
-            激励视频广告位Id = 取值(节, nameof(激励视频广告位Id), 激励视频广告位Id, 路径);
-        }
-        catch (JsonException e)
-        {
-            Debug.LogWarning($"设置文件 {路径} 无法解析, 已忽略: {e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"设置文件无法读取, 已忽略: {e.Message}");
-        }
+        值 = this;
+        if (节.ValueKind != JsonValueKind.Object) return "不是一个 JSON 对象";
+        var 新 = new 桌面广告设置();
+        string? 错误 = 取值(节, nameof(媒体Id), 媒体Id, out 新.媒体Id)
+            ?? 取值(节, nameof(媒体名), 媒体名, out 新.媒体名)
+            ?? 取值(节, nameof(媒体Key), 媒体Key, out 新.媒体Key)
+            ?? 取值(节, nameof(渠道), 渠道, out 新.渠道)
+            ?? 取值(节, nameof(激励视频广告位Id), 激励视频广告位Id, out 新.激励视频广告位Id);
+        if (错误 is not null) return 错误;
+        (媒体Id, 媒体名, 媒体Key, 渠道, 激励视频广告位Id) = (新.媒体Id, 新.媒体名, 新.媒体Key, 新.渠道, 新.激励视频广告位Id);
+        return null;
     }
 
     // Ids are written as text, but a number is what a person editing the file may well type.
-    private static string 取值(JsonElement 节, string 名字, string 原值, string 路径)
+    private static string? 取值(JsonElement 节, string 名字, string 原值, out string 值)
     {
-        if (!节.TryGetProperty(名字, out JsonElement 值)) return 原值;
-        switch (值.ValueKind)
+        值 = 原值;
+        if (!节.TryGetProperty(名字, out JsonElement 项)) return null;
+        switch (项.ValueKind)
         {
             case JsonValueKind.String:
-                return 值.GetString()!;
+                值 = 项.GetString()!;
+                return null;
             case JsonValueKind.Number:
-                return 值.GetRawText();
+                值 = 项.GetRawText();
+                return null;
             default:
-                Debug.LogWarning($"设置文件 {路径} 的 \"{节名}.{名字}\" 应是文字, 已忽略");
-                return 原值;
+                return $"的 \"{名字}\" 应是文字";
         }
     }
 }
