@@ -6,7 +6,8 @@
 # Linux one also has a launcher entry and a script that installs it.
 #
 # Usage: tools/publish.sh [--out DIR]      (default DIR: dist/ of this checkout)
-# Needs: the .NET SDK, tar, zip.
+# Needs: the .NET SDK. The archives are packed by the tools project (names as flagged UTF-8, file modes kept), so
+# the Chinese names of the content survive any unzip that follows the format.
 #
 # The executable is one trimmed single file. Trimming is partial: only the framework's own assemblies are trimmed;
 # the game, the engine, Newtonsoft.Json and NPOI are kept whole, since they find fields and types by reflection.
@@ -23,9 +24,7 @@ while [ $# -gt 0 ]; do
     *) echo "publish: unknown argument '$1' ($usage)" >&2; exit 2 ;;
   esac
 done
-for tool in dotnet tar zip; do
-  command -v "$tool" >/dev/null || { echo "publish: $tool not found" >&2; exit 1; }
-done
+command -v dotnet >/dev/null || { echo "publish: dotnet not found" >&2; exit 1; }
 
 project="$root/src/Shellfall/Shellfall.csproj"
 version="$(dotnet msbuild "$project" -getProperty:Version)"
@@ -34,7 +33,9 @@ out="$(cd "$out" && pwd)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-dotnet run --project "$root/tools/Shellfall.Tools" -c Release -- icon "$work/Shellfall.ico"
+tools="$root/tools/Shellfall.Tools"
+dotnet build "$tools" -c Release -nologo -v quiet
+dotnet run --project "$tools" -c Release --no-build -- icon "$work/Shellfall.ico"
 icon_png="$root/src/Game/Content/Resources/精灵/应用图标.png"
 font_licence="$root/src/Game/Content/Fonts/LICENSE-wqy-microhei.txt"
 
@@ -96,12 +97,9 @@ The save and the logs live in the data folder ($( [ "$rid" = linux-x64 ] && echo
 The font is WenQuanYi Micro Hei, under the Apache License 2.0: see LICENSE-wqy-microhei.txt.
 EOF
 
-  if [ "$rid" = linux-x64 ]; then
-    tar -C "$work" -czf "$out/$name.tar.gz" "$name"
-  else
-    rm -f "$out/$name.zip"
-    (cd "$work" && zip -qr -9 "$out/$name.zip" "$name")
-  fi
+  archive="$out/$name.tar.gz"
+  [ "$rid" = linux-x64 ] || archive="$out/$name.zip"
+  dotnet run --project "$tools" -c Release --no-build -- pack "$stage" "$archive"
 done
 
 echo "publish: releases in $out"

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Shellfall.Tools.Font;
+using Shellfall.Tools.Release;
 using Shellfall.Tools.声音;
 using Shellfall.Tools.美术;
 
@@ -29,7 +30,12 @@ var icoFile = new Argument<string>("FILE") { Description = "The .ico file to wri
 var icon = new Command("icon", "Write the application icon as a Windows .ico (the release script puts it on Shellfall.exe)") { icoFile };
 icon.SetAction(r => File.WriteAllBytes(r.GetValue(icoFile)!, 图标画师.应用图标Ico()));
 
-var root = new RootCommand("Shellfall's authoring tools") { art, sounds, fontChars, icon };
+var packFolder = new Argument<string>("FOLDER") { Description = "The release folder; it becomes the archive's one top entry" };
+var packArchive = new Argument<string>("ARCHIVE") { Description = "The archive to write: NAME.zip or NAME.tar.gz" };
+var pack = new Command("pack", "Pack a release folder with UTF-8 names and file modes kept (the release script's archives)") { packFolder, packArchive };
+pack.SetAction(r => ReleaseArchive.Write(r.GetValue(packFolder)!, r.GetValue(packArchive)!));
+
+var root = new RootCommand("Shellfall's authoring tools") { art, sounds, fontChars, icon, pack };
 return root.Parse(args).Invoke();
 
 static string ResourcesFolder() => Path.Combine(RepoRoot(), "src", "Game", "Content", "Resources");
