@@ -11,7 +11,7 @@ internal sealed class 自定义关卡 : IDisposable
     public readonly 日志记录 日志;
     public readonly 系统脚本 系统;
 
-    public 自定义关卡(string 关卡json, Func<关卡道具数据, GameObject?>? 道具构建 = null)
+    public 自定义关卡(string 关卡json, Func<关卡道具数据, GameObject?>? 道具构建 = null, 棋盘形状? 形 = null)
     {
         Directory.CreateDirectory(Path.Combine(根, "关卡"));
         Directory.CreateDirectory(Path.Combine(根, "ScObject"));
@@ -22,6 +22,7 @@ internal sealed class 自定义关卡 : IDisposable
         Rt = Runtime.CreateHeadless();
         日志 = new 日志记录();
         Rt.Resources.Root = 根;
+        if (形 is not null) 棋盘形状.当前 = 形;
         游戏内容.注册(Rt);
         关卡场景.道具构建 = 道具构建;
         // the board alone: no soldier to collect the bullets, no camera fit to override the camera under test

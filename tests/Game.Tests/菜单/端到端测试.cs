@@ -13,6 +13,7 @@ public class 端到端测试
 
         环境.按关卡(1);
         Assert.Equal("关卡_1", 环境.场景);
+        Assert.Equal(1, 关卡管理器.GetInstance().关卡号);
         Assert.Equal(4, 环境.系统.当前体力);
         环境.Runtime.RunFor(2);
         // the level's loot, as its results panel pays it

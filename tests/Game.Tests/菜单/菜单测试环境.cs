@@ -39,7 +39,7 @@ internal sealed class 菜单测试环境 : IDisposable
         for (int i = 0; i < Runtime.Scenes.SceneCountInBuildSettings; i++) 已有.Add(Runtime.Scenes.NameOf(i));
         for (int i = 0; i <= 关卡数; i++)
         {
-            string 名 = i == 0 ? 选关按钮脚本.无尽关卡场景名 : 选关按钮脚本.场景名(i);
+            string 名 = i == 0 ? 关卡场景.无尽场景名 : 关卡场景.场景名(i);
             if (!真实关卡 || !已有.Contains(名)) Runtime.Scenes.Register(名, _ => 替身关卡());
         }
         Runtime.Scenes.LoadNow(开始场景内容.场景名);

@@ -88,7 +88,7 @@ public class 进入关卡测试
         Assert.False(无尽.无尽模式灰度板.ActiveSelf);
         Assert.False(无尽.无尽模式锁.ActiveSelf);
         环境.点击("无尽模式按钮");
-        Assert.Equal(选关按钮脚本.无尽关卡场景名, 环境.场景);
+        Assert.Equal(关卡场景.无尽场景名, 环境.场景);
         Assert.Equal(4, 环境.系统.当前体力);
         Assert.Equal(1, 环境.保存次数);
     }
@@ -98,7 +98,7 @@ public class 进入关卡测试
     {
         using var 环境 = new 菜单测试环境 { 关卡数 = 0 }.启动();
         int 最后一关 = 0;
-        while (环境.Runtime.Scenes.IndexOfName(选关按钮脚本.场景名(最后一关 + 1)) >= 0) 最后一关++;
+        while (环境.Runtime.Scenes.IndexOfName(关卡场景.场景名(最后一关 + 1)) >= 0) 最后一关++;
         环境.点击("开始按钮");
         关卡选择面板 选关 = 环境.面板<关卡选择面板>(关卡选择面板.面板名);
         // three pages at least, whole pages of buttons, and the numbers past the last level (if the pages hold

@@ -3,17 +3,12 @@ namespace Shellfall.Game;
 /// <summary>Makes one level scene's objects from its level file; see <see cref="关卡场景"/>.</summary>
 internal sealed class 棋盘构建器
 {
-    private const float 条高 = 0.62f;
-    private const float 墙厚 = 0.32f;
-    private const float 板厚 = 0.36f;
-    private const float 绳段长 = 0.42f;
-    private const float 块宽 = 2.2f;
-    private const float 块高 = 1.4f;
     // the top of the backdrop's sky, shown above it on screens taller than the board
     private static readonly Color 天空 = new(0.475f, 0.788f, 0.945f);
     private static readonly Color 侧边暗色 = new(0.55f, 0.58f, 0.62f);
 
     private readonly 关卡文件数据 数据;
+    private readonly 棋盘形状 形 = 棋盘形状.当前;
     private readonly int 关卡号;
     private readonly bool 无尽;
     private Transform 棋盘 = null!;
@@ -95,6 +90,7 @@ internal sealed class 棋盘构建器
         var go = new GameObject("关卡管理器");
         var 关卡 = go.AddComponent<关卡管理器>();
         关卡.是否是无尽模式 = 无尽;
+        关卡.关卡号 = 关卡号;
         关卡.当前关最小金币数 = 数据.最小金币数;
         关卡.当前关最大金币数 = 数据.最大金币数;
         关卡.怪物生成点 = 空物体("怪物生成点", go.Transform, 棋盘布局.怪物生成点);
@@ -132,6 +128,7 @@ internal sealed class 棋盘构建器
     /// </summary>
     private GameObject 造框架()
     {
+        float 墙厚 = 形.墙厚;
         float 左 = -棋盘布局.半宽 + 墙厚 / 2, 右 = 棋盘布局.半宽 - 墙厚 / 2;
         墙("左墙", new Vector2(左, -4.5f), new Vector2(左, 13));
         墙("右墙", new Vector2(右, -3.2f), new Vector2(右, 13));
@@ -166,6 +163,7 @@ internal sealed class 棋盘构建器
 
     private void 墙(string 名字, Vector2 下, Vector2 上)
     {
+        float 墙厚 = 形.墙厚;
         var go = new GameObject(名字);
         go.Transform.SetParent(棋盘, false);
         go.Transform.Position = (下 + 上) / 2;
@@ -179,8 +177,9 @@ internal sealed class 棋盘构建器
     }
 
     /// <summary>Where a plank from <paramref name="甲"/> must end so that the top corner of that end lies at <paramref name="角"/>.</summary>
-    private static Vector2 下端(Vector2 甲, Vector2 角)
+    private Vector2 下端(Vector2 甲, Vector2 角)
     {
+        float 墙厚 = 形.墙厚, 板厚 = 形.板厚;
         Vector2 乙 = 角;
         // the corner sits half a wall past the end and half the plank's thickness above it; the slope hardly moves with it
         for (int i = 0; i < 4; i++)
@@ -200,7 +199,7 @@ internal sealed class 棋盘构建器
         Vector2 差 = 乙 - 甲;
         go.Transform.Position = (甲 + 乙) / 2;
         go.Transform.Rotation = Quaternion.Euler(0, 0, MathF.Atan2(差.Y, 差.X) * Mathf.Rad2Deg);
-        var 尺寸 = new Vector2(差.Magnitude + 墙厚, 板厚);
+        var 尺寸 = new Vector2(差.Magnitude + 形.墙厚, 形.板厚);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = 棋盘精灵.木板();
         sr.DrawMode = SpriteDrawMode.Sliced;
@@ -266,12 +265,12 @@ internal sealed class 棋盘构建器
         return go;
     }
 
-    private static SpriteRenderer 条精灵(GameObject go, string 名字, float 宽, Color 替身色)
+    private SpriteRenderer 条精灵(GameObject go, string 名字, float 宽, Color 替身色)
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = 棋盘精灵.取(名字, 400, 72, 替身色);
         sr.DrawMode = SpriteDrawMode.Sliced;
-        sr.Size = new Vector2(宽, 条高);
+        sr.Size = 形.条尺寸(宽);
         sr.SortingOrder = 棋盘模板.元素层;
         var box = go.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
@@ -312,7 +311,7 @@ internal sealed class 棋盘构建器
             float 缩放 = d.宽 / sr.Sprite.Size.X;
             go.Transform.LocalScale = new Vector3(缩放, 缩放, 1);
             var 圆 = go.AddComponent<CircleCollider2D>();
-            圆.Radius = sr.Sprite.Size.X * 0.48f;
+            圆.Radius = sr.Sprite.Size.X * 形.圆障碍半径倍率;
             圆.SharedMaterial = 材质;
         }
         else
@@ -344,14 +343,14 @@ internal sealed class 棋盘构建器
     /// </summary>
     private void 造堆叠块(堆叠块数据 d)
     {
-        float 绳长 = d.绳段数 * 绳段长;
+        float 绳长 = d.绳段数 * 形.绳段长, 块高 = 形.块高;
         GameObject 钉 = 元素("堆叠块钉", d.x, d.y, 0);
         var 钉图 = 钉.AddComponent<SpriteRenderer>();
         钉图.Sprite = 棋盘精灵.取("障碍物_圆", 96, 96, new Color(0.6f, 0.5f, 0.4f), 棋盘精灵.形状.圆);
         钉图.SortingOrder = 棋盘模板.元素层 + 3;
         钉.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
 
-        GameObject 块 = 元素("堆叠块", d.x, d.y - 绳长 - 块高 / 2, 0, 游戏层.堆叠块层);
+        GameObject 块 = 元素("堆叠块", d.x, 形.块中心y(d.y, d.绳段数), 0, 游戏层.堆叠块层);
         var sr = 块.AddComponent<SpriteRenderer>();
         sr.Sprite = 棋盘精灵.取("堆叠块", 220, 140, new Color(0.65f, 0.45f, 0.25f));
         sr.SortingOrder = 棋盘模板.子弹层 + 1;
@@ -359,13 +358,10 @@ internal sealed class 棋盘构建器
         刚体.Mass = 1.5f;
         刚体.AngularDrag = 2;
         var 木 = new PhysicsMaterial2D("堆叠块") { Friction = 0.05f, Bounciness = 0.05f };
-        盒(块, new Vector2(0, -块高 / 2 + 0.13f), new Vector2(块宽 - 0.1f, 0.26f), 木);
-        盒(块, new Vector2(-块宽 / 2 + 0.14f, 0), new Vector2(0.26f, 块高 - 0.05f), 木);
-        盒(块, new Vector2(块宽 / 2 - 0.14f, 0), new Vector2(0.26f, 块高 - 0.05f), 木);
-        var 内部 = 块.AddComponent<BoxCollider2D>();
-        内部.IsTrigger = true;
-        内部.Offset = new Vector2(0, 0.05f);
-        内部.Size = new Vector2(块宽 - 0.56f, 块高 - 0.4f);
+        盒(块, 形.块底, 木);
+        盒(块, 形.块左壁, 木);
+        盒(块, 形.块右壁, 木);
+        盒(块, 形.块内部, null).IsTrigger = true;
         var 脚本 = 块.AddComponent<堆叠块脚本>();
         脚本.堆叠块破裂子弹数量 = d.破裂子弹数;
         块.AddComponent<落出棋盘销毁>();
@@ -398,12 +394,13 @@ internal sealed class 棋盘构建器
         Object.DestroyImmediate(sr);
     }
 
-    private static void 盒(GameObject go, Vector2 偏移, Vector2 尺寸, PhysicsMaterial2D 材质)
+    private static BoxCollider2D 盒(GameObject go, 棋盘形状.盒 形, PhysicsMaterial2D? 材质)
     {
         var box = go.AddComponent<BoxCollider2D>();
-        box.Offset = 偏移;
-        box.Size = 尺寸;
-        box.SharedMaterial = 材质;
+        box.Offset = 形.偏移;
+        box.Size = 形.尺寸;
+        if (材质 is not null) box.SharedMaterial = 材质;
+        return box;
     }
 
     /// <summary>
@@ -450,7 +447,7 @@ internal sealed class 棋盘构建器
         var 范围圆 = 范围.AddComponent<CircleCollider2D>();
         范围圆.IsTrigger = true;
         // wide enough to count the bullets resting on the core
-        范围圆.Radius = d.半径 + 0.4f;
+        范围圆.Radius = d.半径 + 形.黑洞范围余量;
         范围.AddComponent<黑洞子弹范围脚本>().绑定的黑洞脚本 = 黑洞;
 
         RichText 文本 = 世界标签.创建富文本(洞.Transform, "黑洞文本", 40, new Vector2(200, 60), Vector2.Zero);

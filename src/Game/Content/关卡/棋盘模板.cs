@@ -47,7 +47,7 @@ public static class 棋盘模板
         rb.Drag = 0.5f;
         rb.AngularDrag = 0.3f;
         var box = go.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.28f, 0.56f);
+        box.Size = 棋盘形状.当前.子弹尺寸;
         box.SharedMaterial = new PhysicsMaterial2D("子弹") { Friction = 0.15f, Bounciness = 0.25f };
         go.AddComponent<掉落子弹脚本>().对象池Key = "掉落子弹";
         return go;

@@ -26,7 +26,7 @@ internal static class 关卡选择构建
         菜单构件.无换行(界面工厂.文本("标题", 飘带.Transform, "选择关卡", 70, new Vector2(500, 110), new Vector2(0, 10)));
 
         var 脚本 = 面板.GameObject.AddComponent<关卡选择面板>();
-        int 关卡数 = 已有关卡数();
+        int 关卡数 = 关卡内容.关卡数量;
         int 页数 = Math.Max(最少页数, (关卡数 + 每页关卡数 - 1) / 每页关卡数);
         选关滚动视图滑动脚本 列表 = 列表视图(面板, 页数, 关卡数, 脚本.所有的选关按钮);
         页码(面板, 列表, 页数);
@@ -40,17 +40,6 @@ internal static class 关卡选择构建
         脚本.无限体力图标 = 界面工厂.UI精灵("无限体力");
         面板.GameObject.SetActive(false);
         return 脚本;
-    }
-
-    /// <summary>How many numbered levels have a scene, counting 1, 2, 3 … up to the first one missing.</summary>
-    public static int 已有关卡数()
-    {
-        SceneSystem 场景 = Runtime.Current.Scenes;
-        var 名字 = new HashSet<string>();
-        for (int i = 0; i < 场景.SceneCountInBuildSettings; i++) 名字.Add(场景.NameOf(i));
-        int n = 0;
-        while (名字.Contains(选关按钮脚本.场景名(n + 1))) n++;
-        return n;
     }
 
     private static 选关滚动视图滑动脚本 列表视图(RectTransform 面板, int 页数, int 关卡数, List<选关按钮脚本> 按钮表)

@@ -50,7 +50,7 @@ public static class 战斗场景
     {
         var go = new GameObject("接弹口") { Tag = 游戏标签.玩家小人, Layer = 游戏层.接弹口层 };
         go.Transform.SetParent(小人, false);
-        float 左 = -棋盘布局.半宽 + 0.32f, 右 = 棋盘布局.滑道口右 + 0.25f, 下 = 棋盘布局.地面y + 小人身高, 上 = 棋盘布局.接弹口顶;
+        float 左 = -棋盘形状.当前.墙内x(0), 右 = 棋盘布局.滑道口右 + 0.25f, 下 = 棋盘布局.地面y + 小人身高, 上 = 棋盘布局.接弹口顶;
         go.Transform.Position = new Vector3((左 + 右) / 2, (下 + 上) / 2, 0);
         go.AddComponent<BoxCollider2D>().Size = new Vector2(右 - 左, 上 - 下);
     }

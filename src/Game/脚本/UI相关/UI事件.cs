@@ -110,7 +110,7 @@ public partial class UI事件 : Behaviour
     {
         菜单提示面板 提示 = 菜单提示面板.获取();
         提示.隐藏子弹不足提示框();
-        if (提示.选择的关卡.IsAlive()) 仍要继续选关(提示.选择的关卡.当前关卡名字);
+        if (提示.选择的关卡.IsAlive()) 仍要继续选关(提示.选择的关卡);
     }
 
     public void 子弹不足提示框关闭按钮调用() => 菜单提示面板.获取().隐藏子弹不足提示框();
@@ -145,7 +145,7 @@ public partial class UI事件 : Behaviour
     // --- level select ---
 
     /// <summary>Enters the level from the low-ammunition prompt; only reached while stamina allows, so it checks nothing.</summary>
-    public void 仍要继续选关(string 关卡名) => 进入关卡(关卡名);
+    public void 仍要继续选关(选关按钮脚本 关卡) => 进入关卡(关卡);
 
     public void 选关界面返回主菜单界面按钮调用()
     {
@@ -166,7 +166,7 @@ public partial class UI事件 : Behaviour
         if (选关按钮.是否已解锁)
         {
             bool 体力够 = 系统.当前体力 >= 1 || 系统.无限体力剩余时间 >= 1;
-            if (体力够 && 系统.当前子弹数 >= 进入关卡所需子弹) 进入关卡(选关按钮.当前关卡名字);
+            if (体力够 && 系统.当前子弹数 >= 进入关卡所需子弹) 进入关卡(选关按钮);
             else if (体力够) 菜单提示面板.获取().显示子弹不足提示框(选关按钮);
             else 菜单提示面板.获取().显示体力不足提示框();
             return;
@@ -181,9 +181,9 @@ public partial class UI事件 : Behaviour
     /// Loads the level and then spends the stamina and saves, all in this frame; the scene changes at its end.
     /// The load is asked for first: a level that is not there throws before anything is spent.
     /// </summary>
-    private static void 进入关卡(string 关卡名)
+    private static void 进入关卡(选关按钮脚本 关卡)
     {
-        SceneManager.LoadScene(关卡名);
+        SceneManager.LoadScene(关卡.是否是无尽关卡 ? 关卡场景.无尽场景名 : 关卡场景.场景名(关卡.当前关卡编号));
         系统脚本 系统 = 系统脚本.GetInstance();
         if (系统.无限体力剩余时间 <= 0) 系统.当前体力 -= 1;
         系统.保存存档();

@@ -23,7 +23,7 @@ public partial class UI事件 : Behaviour
     public void 游戏重新开始按钮调用()
     {
         播放点击音效();
-        SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+        SceneManager.LoadScene(关卡管理器.GetInstance().场景名);
         系统脚本 系统 = 系统脚本.GetInstance();
         if (系统.无限体力剩余时间 <= 0 && 系统.当前体力 >= 1) 系统.当前体力 -= 1;
         Time.TimeScale = 1;

@@ -6,9 +6,6 @@ namespace Shellfall.Game;
 /// </summary>
 public class 选关按钮脚本 : Behaviour
 {
-    public const string 关卡场景前缀 = "关卡_";
-    public const string 无尽关卡场景名 = "无尽关卡";
-
     public string 当前关卡名字 = "";
     public int 当前关卡编号;
     public bool 是否已解锁;
@@ -25,9 +22,7 @@ public class 选关按钮脚本 : Behaviour
     public Sprite? 解锁底图;
     public Sprite? 通关底图;
 
-    public static string 场景名(int 关卡编号) => 关卡场景前缀 + 界面文本.整数(关卡编号);
-
-    protected override void Start() => 当前关卡名字 = 是否是无尽关卡 ? 无尽关卡场景名 : 场景名(当前关卡编号);
+    protected override void Start() => 当前关卡名字 = 是否是无尽关卡 ? 关卡场景.无尽场景名 : 关卡场景.场景名(当前关卡编号);
 
     protected override void Update()
     {

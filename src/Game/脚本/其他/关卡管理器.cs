@@ -25,6 +25,11 @@ public partial class 关卡管理器 : Mono单例基类<关卡管理器>
     public int 当前关最小金币数 = 500;
     public int 当前关最大金币数 = 1000;
     public bool 游戏通关首次标识;
+    /// <summary>The numbered level this is (0 for the endless level), set when its scene is built; the results and restart go by it.</summary>
+    public int 关卡号;
+
+    /// <summary>The scene this level is played in, made from its number.</summary>
+    public string 场景名 => 是否是无尽模式 ? 关卡场景.无尽场景名 : 关卡场景.场景名(关卡号);
     /// <summary>Told of every bullet the soldier collects (its release id and rounds); the playtester counts and learns from it.</summary>
     [NonSerialized] internal Action<int, int>? 子弹被收集;
 

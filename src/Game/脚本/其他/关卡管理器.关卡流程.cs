@@ -61,7 +61,7 @@ public partial class 关卡管理器
             战利品数组[战利品.金币] = 随机金币() + 5 * 消耗子弹数;
             return;
         }
-        string 场景 = SceneManager.GetActiveScene().Name;
+        string 场景 = 场景名;
         List<string> 已通关 = 系统脚本.GetInstance().已通关关卡数;
         if (是否通关 && !已通关.Contains(场景))
         {

@@ -114,9 +114,8 @@ public sealed class 棋盘轨迹
         foreach (堆叠块脚本 块 in 局面.堆叠块)
         {
             if (!块 || 块.已断裂 || !块.GameObject.ActiveInHierarchy) continue;
-            // the crate's open top: bullets falling into its upper half stay in it
-            Transform t = 块.Transform;
-            块们.Add((new 矩形(t, new Vector2(1.7f, 0.7f), new Vector2(0, 0.3f)), 块));
+            棋盘形状.盒 口 = 棋盘形状.当前.块口;
+            块们.Add((new 矩形(块.Transform, 口.尺寸, 口.偏移), 块));
         }
         foreach (黑洞脚本 洞 in 局面.黑洞)
         {
@@ -141,7 +140,7 @@ public sealed class 棋盘轨迹
         var r = new 结果 { 终点 = 终点.送达, 回合 = 1 };
         var p = new Vector2(x, 开始y);
         Span<bool> 穿过 = stackalloc bool[Math.Min(64, 翻倍们.Count)];
-        float 墙 = 棋盘布局.半宽 - 0.32f - 子弹半径;
+        float 墙 = 棋盘形状.当前.墙内x(子弹半径);
         int 偏转 = 0;
         for (int 步 = 0; 步 < 600; 步++)
         {
