@@ -85,6 +85,12 @@ internal static class Program
                 error.WriteLine(e.Message);
                 return ExitCodes.BadInput;
             }
+            // a broken level would leave an empty board (or the menu) that plays as a timeout
+            if (options.Scene is not null && Shellfall.Game.关卡场景.读取错误 is string fault)
+            {
+                error.WriteLine($"--scene {options.Scene}: the level cannot be played: {fault}");
+                return ExitCodes.BadInput;
+            }
 
             int? frames = options.Frames ?? (options.Screenshot is not null ? 30 : null);
             if (options.PlaysLevel)

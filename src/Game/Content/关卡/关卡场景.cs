@@ -28,6 +28,17 @@ public static class 关卡场景
         set => 道具构建槽.Value = value;
     }
 
+    private static readonly RuntimeLocal<string?> 读取错误槽 = new();
+    /// <summary>
+    /// Why the level scene built last cannot be played (its file or its waves could not be read, or it has no
+    /// monster to fight), or null. Tool runs of a level fail on it instead of playing an empty board.
+    /// </summary>
+    public static string? 读取错误
+    {
+        get => 读取错误槽.Value;
+        set => 读取错误槽.Value = value;
+    }
+
     public static string 场景名(int 关卡号) => 关卡场景前缀 + 关卡号;
 
     /// <summary>N of a numbered level's scene or file name "关卡_N"; null for the endless level and anything else.</summary>
@@ -43,7 +54,8 @@ public static class 关卡场景
 
     private static 关卡场景上下文? 构建(string 文件路径, int 关卡号, bool 无尽)
     {
-        关卡文件数据? 数据 = 关卡文件.读取(文件路径);
+        关卡文件数据? 数据 = 关卡文件.读取(文件路径, out string? 错误);
+        读取错误 = 错误;
         if (数据 is null)
         {
             构建返回场景();

@@ -34,23 +34,30 @@ public static class 关卡文件
     public static string 路径(int 关卡号) => 路径前缀 + 关卡号;
 
     /// <summary>The level at a resource path, or null with the reason logged as an error.</summary>
-    public static 关卡文件数据? 读取(string 资源路径)
+    public static 关卡文件数据? 读取(string 资源路径) => 读取(资源路径, out _);
+
+    /// <summary>The level at a resource path, or null with <paramref name="错误"/> saying why (also logged as an error).</summary>
+    public static 关卡文件数据? 读取(string 资源路径, out string? 错误)
     {
         TextAsset? 文件 = Resources.Load<TextAsset>(资源路径);
-        if (!文件.IsAlive())
+        关卡文件数据? 数据 = null;
+        if (!文件.IsAlive()) 错误 = "找不到文件";
+        else
         {
-            Debug.LogError("关卡文件\"" + 资源路径 + "\"读取失败: 找不到文件");
-            return null;
+            try
+            {
+                数据 = 解析(文件.Text);
+                错误 = null;
+            }
+            catch (InvalidDataException e)
+            {
+                错误 = e.Message;
+            }
         }
-        try
-        {
-            return 解析(文件.Text);
-        }
-        catch (InvalidDataException e)
-        {
-            Debug.LogError("关卡文件\"" + 资源路径 + "\"读取失败: " + e.Message);
-            return null;
-        }
+        if (错误 is null) return 数据;
+        错误 = "关卡文件\"" + 资源路径 + "\"读取失败: " + 错误;
+        Debug.LogError(错误);
+        return null;
     }
 
     /// <summary>Parses and checks a level; every fault is an <see cref="InvalidDataException"/> saying where it is.</summary>

@@ -21,8 +21,9 @@ public static class 战斗场景
         // the soldier's pivot is at his feet: he stands on the ground under the chute's mouth
         关卡.当前关卡的小人 = 添加小人(new Vector3(上下文.小人位置.X, 棋盘布局.地面y, 0));
         添加接弹口(关卡.当前关卡的小人.Transform);
-        上下文.怪物管理器.关卡怪物配置 = 读波数(上下文.关卡数据.怪物配置);
+        上下文.怪物管理器.关卡怪物配置 = 读波数(上下文.关卡数据.怪物配置, out string? 波数错误);
         if (上下文.是否是无尽模式) 上下文.怪物管理器.无尽加强 = 上下文.关卡数据.无尽加强;
+        关卡场景.读取错误 ??= 波数错误;
         // a wave file that is there but cannot be played sends the player back, as a broken level file does
         if (上下文.怪物管理器.关卡怪物配置 is null && !string.IsNullOrEmpty(上下文.关卡数据.怪物配置))
             上下文.相机.GameObject.AddComponent<返回开始场景>();
@@ -56,11 +57,16 @@ public static class 战斗场景
     }
 
     /// <summary>The level's waves, or null with the reason logged (the level then spawns nothing and cannot be won, only lost).</summary>
-    public static 关卡怪物配置数据? 读波数(string 路径)
+    public static 关卡怪物配置数据? 读波数(string 路径) => 读波数(路径, out _);
+
+    /// <summary>The level's waves, or null with <paramref name="错误"/> saying why (also logged).</summary>
+    public static 关卡怪物配置数据? 读波数(string 路径, out string? 错误)
     {
+        错误 = null;
         if (string.IsNullOrEmpty(路径))
         {
-            Debug.LogWarning("关卡文件没有给出怪物配置, 本关不会生成怪物");
+            错误 = "关卡文件没有给出怪物配置, 本关不会生成怪物";
+            Debug.LogWarning(错误);
             return null;
         }
         关卡怪物配置数据? 配置;
@@ -74,20 +80,17 @@ public static class 战斗场景
             }
             catch (System.Text.Json.JsonException e)
             {
-                Debug.LogError("怪物配置\"" + 路径 + "\"读取失败: " + 关卡文件.描述(e));
+                错误 = "怪物配置\"" + 路径 + "\"读取失败: " + 关卡文件.描述(e);
+                Debug.LogError(错误);
                 return null;
             }
             if (配置 is not null) 配置.Name = 文件.Name;
         }
         else 配置 = Resources.Load<关卡怪物配置数据>(路径);
-        if (!配置.IsAlive())
-        {
-            Debug.LogError("怪物配置\"" + 路径 + "\"读取失败: " + (文件 ? "文件内容为空" : "找不到文件"));
-            return null;
-        }
-        string? 错误 = 检查波数(配置);
+        错误 = !配置.IsAlive() ? (文件 ? "文件内容为空" : "找不到文件") : 检查波数(配置);
         if (错误 is null) return 配置;
-        Debug.LogError("怪物配置\"" + 路径 + "\"读取失败: " + 错误);
+        错误 = "怪物配置\"" + 路径 + "\"读取失败: " + 错误;
+        Debug.LogError(错误);
         return null;
     }
 
