@@ -57,6 +57,47 @@ public class EventRoutingTests
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_clicks_the_button_under_it()
+    {
+        using var ui = new UiScene();
+        var clicks = new List<string>();
+        ui.Button("start", Centre, Size, clicks);
+
+        ui.Headless.Click(Centre);
+        ui.Runtime.RunFrame();
+        ui.Runtime.RunFrame();
+        ui.Headless.Click(new Vector2(10, 10));
+        ui.Runtime.RunFrames(2);
+
+        Assert.Equal(["start"], clicks);
+    }
+
+    // a press that began on nothing or on a drag surface (the cup's panel) is never a click on a button
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_begun_off_a_button_never_clicks_it_however_it_ends(bool beganOnADragSurface)
+    {
+        using var ui = new UiScene();
+        var clicks = new List<string>();
+        var log = new List<string>();
+        if (beganOnADragSurface)
+            ui.Add<Image>("panel", new Vector2(270, 200), new Vector2(540, 400)).GameObject.AddComponent<EventRecorder>().Log = log;
+        Button collect = ui.Button("collect", Centre, Size, clicks);
+        collect.GameObject.SetActive(false);
+
+        ui.Press(new Vector2(270, 150));
+        ui.Move(new Vector2(300, 160));
+        collect.GameObject.SetActive(true);  // the results box opens under a held pointer
+        ui.Move(Centre);
+        ui.Release(Centre);
+        ui.Click(Centre);
+
+        Assert.Equal(["collect"], clicks);
+        if (beganOnADragSurface) Assert.Contains("panel.end", log);
+    }
+
+    [Fact]
     public void Press_and_release_order_and_no_click_when_released_elsewhere()
     {
         using var ui = new UiScene();

@@ -60,9 +60,24 @@ public sealed class HeadlessBackend : IBackend
         s.SetKey(KeyCode.Mouse0, down);
     });
 
+    /// <summary>
+    /// A press and release of the left button between two frames, at the position (a tap shorter than a frame), as
+    /// a window reports it: pressed in the next frame, up in the one after.
+    /// </summary>
+    public void Click(Vector2 position) => Queue(s =>
+    {
+        s.MousePosition = position;
+        s.PressedSinceLastFrame(KeyCode.Mouse0);
+        _upNextFrame = true;
+    });
+
+    private bool _upNextFrame;
+
     public float BeginFrame(InputState input)
     {
         input.NextFrame();
+        if (_upNextFrame) input.SetKey(KeyCode.Mouse0, false);
+        _upNextFrame = false;
         foreach (Action<InputState> a in _queued) a(input);
         _queued.Clear();
         return FrameTime;

@@ -56,6 +56,7 @@ public sealed class RaylibBackend : IBackend
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL context).");
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!MousePresses.Install()) Debug.Log("Mouse presses shorter than a frame cannot be seen on this platform; a quick click may be lost.");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // frames are paced and shown by BeginFrame, not by raylib's EndDrawing
         Raylib.SetTargetFPS(0);
@@ -167,6 +168,9 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // the same for the mouse: a click shorter than a frame reads as pressed now and let go next frame
+        for (int b = 0; b < 3; b++)
+            if (MousePresses.TakePress(b)) input.PressedSinceLastFrame(KeyCode.Mouse0 + b);
         GamepadMap.Read(input);
         NVec m = Raylib.GetMousePosition();
         input.MousePosition = new Vector3(m.X, Height - m.Y, 0);
