@@ -26,7 +26,7 @@ public class PlaytestBench
         Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "shellfall-bench-" + Guid.NewGuid().ToString("N"));
         游戏内容.注册(_runtime);
         _runtime.Scenes.LoadNow("关卡_20");
-        _session = 试玩会话.开始(_runtime, 试玩策略.按名字(最佳策略.名), GameSeconds);
+        _session = 试玩会话.开始(_runtime, new 最佳策略(), GameSeconds);
     }
 
     [Benchmark(Description = "关卡_20, best, 120 s of game time")]

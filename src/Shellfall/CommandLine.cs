@@ -18,8 +18,9 @@ internal sealed class CommandLine
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep the save and logs in DIR (default: $SHELLFALL_DATA_DIR, else ~/.local/share/Shellfall)", HelpName = "DIR" };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene instead of the first one (a level such as 关卡_3, a panel such as 开始场景>商店面板)", HelpName = "NAME" };
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed the game's random numbers (default: a fresh seed, printed with --verbose); same seed and input repeat a headless run", HelpName = "N", CustomParser = PlaytestOptions.ParseSeed };
-    private readonly Option<string?> _autoplay = new("--autoplay") { Description = "Let the built-in player play the --scene level: idle, sweep or best (the default)", HelpName = "POLICY", Arity = ArgumentArity.ZeroOrOne, CustomParser = PlaytestOptions.ParsePolicy };
+    private readonly Option<string?> _autoplay = new("--autoplay") { Description = "Let the built-in player play the --scene level: idle, sweep, best (the default), human or novice", HelpName = "POLICY", Arity = ArgumentArity.ZeroOrOne, CustomParser = PlaytestOptions.ParsePolicy };
     private readonly Option<float?> _seconds = new("--seconds") { Description = "Game-time limit of a played level, in seconds (default 600)", HelpName = "S", CustomParser = PlaytestOptions.ParseSeconds };
+    private readonly Option<int?> _stock = new("--stock") { Description = $"Bring N bullets into the played level (0-{PlaytestOptions.MaxStock:N0}; default: a fresh game's 200)", HelpName = "N", CustomParser = PlaytestOptions.ParseStock };
     private readonly Option<bool> _report = new("--report") { Description = "When the level ends, print its report as one JSON line, the last line of the output" };
 
     private readonly Option<(int Width, int Height)?> _size = new("--size") { Description = "Open the window at this size for this run, e.g. 1280x720 (otherwise the size it had last time)", HelpName = "WxH", CustomParser = Size };
@@ -35,12 +36,12 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _report, _size, _fullscreen, _physicsOnMain, _verbose,
+            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _size, _fullscreen, _physicsOnMain, _verbose,
         };
         Root.Validators.Add(r =>
         {
             if (r.GetValue(_screenshot) is not null && r.GetValue(_headless)) r.AddError("--screenshot needs the window; leave out --headless.");
-            PlaytestOptions.Validate(r, r.GetResult(_autoplay) is not null || r.GetValue(_report) || r.GetResult(_seconds) is not null, r.GetValue(_scene));
+            PlaytestOptions.Validate(r, r.GetResult(_autoplay) is not null || r.GetValue(_report) || r.GetResult(_seconds) is not null || r.GetResult(_stock) is not null, r.GetValue(_scene));
         });
         foreach (Command command in Commands.All()) Root.Subcommands.Add(command);
         Root.SetAction((r) => Program.RunGame(Read(r), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
@@ -63,6 +64,7 @@ internal sealed class CommandLine
         Seed = r.GetValue(_seed),
         Autoplay = r.GetResult(_autoplay) is null ? null : r.GetValue(_autoplay) ?? Shellfall.Game.最佳策略.名,
         Seconds = r.GetValue(_seconds),
+        Stock = r.GetValue(_stock),
         Report = r.GetValue(_report),
         Size = r.GetValue(_size),
         Fullscreen = r.GetValue(_fullscreen),

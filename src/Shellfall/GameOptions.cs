@@ -14,9 +14,11 @@ internal sealed record GameOptions
     /// <summary>Game-time limit of a played level; null for the default.</summary>
     public float? Seconds { get; init; }
     public bool Report { get; init; }
+    /// <summary>Bullets brought into the played level; null keeps the game's.</summary>
+    public int? Stock { get; init; }
 
-    /// <summary>The run plays one level and ends with it: autoplay, a report or a time limit was asked for.</summary>
-    public bool PlaysLevel => Autoplay is not null || Report || Seconds is not null;
+    /// <summary>The run plays one level and ends with it: autoplay, a report, a time limit or a stock was asked for.</summary>
+    public bool PlaysLevel => Autoplay is not null || Report || Seconds is not null || Stock is not null;
 
     /// <summary>The window's size in pixels for this run only.</summary>
     public (int Width, int Height)? Size { get; init; }

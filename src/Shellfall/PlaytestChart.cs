@@ -15,6 +15,8 @@ internal static class PlaytestChart
         ["idle"] = Color.FromHex("#9E9E9E"),
         ["sweep"] = Color.FromHex("#4C9BE8"),
         ["best"] = Color.FromHex("#2E9E44"),
+        ["human"] = Color.FromHex("#8E44AD"),
+        ["novice"] = Color.FromHex("#C9A227"),
     };
 
     public static void Write(string path, PlaytestPlan plan, IReadOnlyList<LevelPolicyStats> stats)
@@ -82,7 +84,8 @@ internal static class PlaytestChart
         plot.Axes.Left.Label.Text = "win rate (%), damage taken";
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsX(-0.7, levels - 0.3);
-        plot.Title($"Shellfall difficulty: {plan.Seeds.Count} seeds per level and policy");
+        string stock = plan.Stock is int n ? $"{n} bullets brought" : "a fresh game's stock";
+        plot.Title($"Shellfall difficulty: {plan.Seeds.Count} seeds per level and policy, {stock}");
         plot.ShowLegend(Edge.Bottom);
         plot.SavePng(path, Math.Max(900, 120 + levels * 44), 680);
     }

@@ -8,13 +8,24 @@ namespace Shellfall;
 /// The level designer's rules for a whole playtest, checked from the per-level figures so a balance pass can read at a
 /// glance what still fails: aiming wins every level, idling wins none past the first two, sweeping loses more often
 /// than aiming from level 10 on, no level is easier than the one two before it on both time to win and damage, and
-/// aiming never jams a board.
+/// aiming never jams a board; for people, a human-like hand wins the first ten levels nearly always and every level
+/// often, its win rate falls gradually and the last third is harder than the first, and a first-time player wins the
+/// first levels.
 /// </summary>
 internal static class PlaytestChecks
 {
-    public const double MinBestWinRate = 0.8;
+    public const double MinBestWinRate = 0.9;
     public const int IdleMayWinUpTo = 2;
     public const int SweepFromLevel = 10;
+    /// <summary>The first levels, which a person should win nearly always.</summary>
+    public const int EarlyLevels = 10;
+    public const double HumanEarlyWinRate = 0.9;
+    public const double HumanEveryWinRate = 0.5;
+    /// <summary>No level's human win rate is this far below both its neighbours': the curve falls gradually.</summary>
+    public const double HumanStepDown = 0.3;
+    public const int NoviceFirstLevels = 5;
+    public const double NoviceFirstWinRate = 0.8;
+    public const double NoviceNextWinRate = 0.5;
 
     /// <summary>One rule's verdict and the levels that break it.</summary>
     public sealed record Check(string Rule, bool Met, string Detail);
@@ -25,11 +36,12 @@ internal static class PlaytestChecks
         Dictionary<int, LevelPolicyStats> best = ByLevel(stats, 最佳策略.名);
         Dictionary<int, LevelPolicyStats> idle = ByLevel(stats, 不动策略.名);
         Dictionary<int, LevelPolicyStats> sweep = ByLevel(stats, 扫动策略.名);
+        Dictionary<int, LevelPolicyStats> human = ByLevel(stats, 人手策略.人名);
+        Dictionary<int, LevelPolicyStats> novice = ByLevel(stats, 人手策略.新手名);
 
         if (best.Count > 0)
         {
-            List<int> weak = best.Where(b => (b.Value.WinRate ?? 0) < MinBestWinRate).Select(b => b.Key).ToList();
-            checks.Add(new Check($"best wins at least {MinBestWinRate * 100:0} % of the runs of every level", weak.Count == 0, Levels(weak)));
+            checks.Add(AtLeast($"best wins at least {MinBestWinRate * 100:0} % of the runs of every level", best, _ => true, MinBestWinRate));
 
             List<int> stalled = best.Where(b => b.Value.RunsWithStalls > 0).Select(b => b.Key).ToList();
             checks.Add(new Check("best reports no stall", stalled.Count == 0,
@@ -64,7 +76,50 @@ internal static class PlaytestChecks
             checks.Add(new Check($"sweep wins less often than best on every level from {SweepFromLevel} on",
                 later.Count > 0 && asOften.Count == 0, asOften.Count == 0 ? overall : overall + "; as often on " + Levels(asOften)));
         }
+        if (human.Count > 0) HumanChecks(checks, human);
+        if (novice.Count > 0)
+        {
+            checks.Add(AtLeast($"novice wins at least {NoviceFirstWinRate * 100:0} % of the runs of levels 1-{NoviceFirstLevels}",
+                novice, n => n <= NoviceFirstLevels, NoviceFirstWinRate));
+            checks.Add(AtLeast($"novice wins at least {NoviceNextWinRate * 100:0} % of the runs of levels {NoviceFirstLevels + 1}-{EarlyLevels}",
+                novice, n => n > NoviceFirstLevels && n <= EarlyLevels, NoviceNextWinRate));
+        }
         return checks;
+    }
+
+    private static void HumanChecks(List<Check> checks, Dictionary<int, LevelPolicyStats> human)
+    {
+        checks.Add(AtLeast($"human wins at least {HumanEarlyWinRate * 100:0} % of the runs of levels 1-{EarlyLevels}", human, n => n <= EarlyLevels, HumanEarlyWinRate));
+        checks.Add(AtLeast($"human wins at least {HumanEveryWinRate * 100:0} % of the runs of every level", human, _ => true, HumanEveryWinRate));
+
+        var cliffs = new List<int>();
+        foreach ((int n, LevelPolicyStats s) in human)
+        {
+            if (!human.TryGetValue(n - 1, out LevelPolicyStats? before) || !human.TryGetValue(n + 1, out LevelPolicyStats? after)) continue;
+            double rate = s.WinRate ?? 0;
+            if ((before.WinRate ?? 0) - rate > HumanStepDown && (after.WinRate ?? 0) - rate > HumanStepDown) cliffs.Add(n);
+        }
+        checks.Add(new Check($"no level's human win rate is more than {HumanStepDown * 100:0} points below both neighbours'", cliffs.Count == 0, Levels(cliffs)));
+
+        List<int> levels = human.Keys.OrderBy(n => n).ToList();
+        if (levels.Count < 3)
+        {
+            checks.Add(new Check("the last third is harder for human than the first, by win rate or damage", true, "too few levels to tell"));
+            return;
+        }
+        List<int> first = levels.Take(levels.Count / 3).ToList(), last = levels.Skip(levels.Count - levels.Count / 3).ToList();
+        double firstRate = first.Average(n => human[n].WinRate ?? 0), lastRate = last.Average(n => human[n].WinRate ?? 0);
+        double firstDamage = first.Average(n => human[n].MedianDamage ?? 0), lastDamage = last.Average(n => human[n].MedianDamage ?? 0);
+        checks.Add(new Check("the last third is harder for human than the first, by win rate or damage",
+            lastRate < firstRate || lastDamage > firstDamage,
+            string.Create(CultureInfo.InvariantCulture,
+                $"levels {first[0]}-{first[^1]}: {firstRate * 100:0} %, damage {firstDamage:0.0}; levels {last[0]}-{last[^1]}: {lastRate * 100:0} %, damage {lastDamage:0.0}")));
+    }
+
+    private static Check AtLeast(string rule, Dictionary<int, LevelPolicyStats> byLevel, Func<int, bool> which, double rate)
+    {
+        List<int> weak = byLevel.Where(b => which(b.Key) && (b.Value.WinRate ?? 0) < rate).Select(b => b.Key).ToList();
+        return new Check(rule, weak.Count == 0, Levels(weak));
     }
 
     /// <summary>The levels in three runs of equal length; each third's mean must be above the one before.</summary>

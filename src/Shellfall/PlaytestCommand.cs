@@ -14,21 +14,23 @@ internal static class PlaytestCommand
     {
         var levels = new Option<string?>("--levels") { Description = "Levels to play: numbers, ranges and 无尽关卡 (default: every level, e.g. 1-30,无尽关卡)", HelpName = "LIST" };
         var seeds = new Option<string>("--seeds") { Description = "Seeds, as numbers and ranges", HelpName = "LIST", DefaultValueFactory = _ => "1-5" };
-        var policies = new Option<string>("--policies") { Description = "Policies: idle, sweep, best", HelpName = "LIST", DefaultValueFactory = _ => "idle,sweep,best" };
+        var policies = new Option<string>("--policies") { Description = "Policies: idle, sweep, best, human, novice", HelpName = "LIST", DefaultValueFactory = _ => "idle,sweep,best" };
         var jobs = new Option<int?>("--jobs") { Description = "Runs at a time (default: the number of cores)", HelpName = "N" };
         var output = new Option<string>("--out") { Description = "Folder for runs.csv, summary.md and difficulty.png", HelpName = "DIR", DefaultValueFactory = _ => "playtest" };
         var seconds = new Option<float?>("--seconds") { Description = "Game-time limit of each run in seconds (default 600)", HelpName = "S", CustomParser = PlaytestOptions.ParseSeconds };
+        var stock = new Option<int?>("--stock") { Description = $"Bullets each run brings (0-{PlaytestOptions.MaxStock:N0}; default: a fresh game's 200)", HelpName = "N", CustomParser = PlaytestOptions.ParseStock };
         var command = new Command("playtest", "Play every level headless with the built-in player, in parallel, and chart how hard each one is")
         {
-            levels, seeds, policies, jobs, output, seconds,
+            levels, seeds, policies, jobs, output, seconds, stock,
         };
         command.SetAction(r => Run(
             r.GetValue(levels), r.GetValue(seeds)!, r.GetValue(policies)!, r.GetValue(jobs), r.GetValue(output)!,
-            r.GetValue(seconds) ?? Shellfall.Game.试玩会话.默认秒数, r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+            r.GetValue(seconds) ?? Shellfall.Game.试玩会话.默认秒数, r.InvocationConfiguration.Output, r.InvocationConfiguration.Error, r.GetValue(stock)));
         return command;
     }
 
-    public static int Run(string? levelList, string seedList, string policyList, int? jobs, string outDir, float seconds, TextWriter output, TextWriter error)
+    public static int Run(string? levelList, string seedList, string policyList, int? jobs, string outDir, float seconds, TextWriter output, TextWriter error,
+        int? stock = null)
     {
         PlaytestPlan plan;
         try
@@ -38,7 +40,8 @@ internal static class PlaytestCommand
                 PlaytestPlan.ParseLevels(levelList ?? PlaytestPlan.DefaultLevels(highest), highest),
                 PlaytestPlan.ParseSeeds(seedList),
                 PlaytestPlan.ParsePolicies(policyList),
-                seconds);
+                seconds,
+                stock);
         }
         catch (FormatException e)
         {

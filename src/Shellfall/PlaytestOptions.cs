@@ -4,9 +4,25 @@ using System.Globalization;
 
 namespace Shellfall;
 
-/// <summary>Parsing and checking of the options that play one level: --seed, --autoplay, --seconds, --report.</summary>
+/// <summary>Parsing and checking of the options that play one level: --seed, --autoplay, --seconds, --stock, --report.</summary>
 internal static class PlaytestOptions
 {
+    /// <summary>The most bullets --stock takes: far past any stock the shop can raise, still small enough to add to.</summary>
+    public const int MaxStock = 1_000_000;
+
+    public static int? ParseStock(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (TryStock(text, out int n)) return n;
+        r.AddError(StockFault(text));
+        return null;
+    }
+
+    public static bool TryStock(string text, out int stock) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out stock) && stock <= MaxStock;
+
+    public static string StockFault(string text) => $"--stock needs a whole number of bullets from 0 to {MaxStock:N0} (got '{text}').";
+
     public static int? ParseSeed(ArgumentResult r)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
@@ -34,6 +50,6 @@ internal static class PlaytestOptions
 
     public static void Validate(CommandResult r, bool playsLevel, string? scene)
     {
-        if (playsLevel && scene is null) r.AddError("--autoplay, --report and --seconds play one level: name it with --scene (关卡_1 … or 无尽关卡).");
+        if (playsLevel && scene is null) r.AddError("--autoplay, --report, --seconds and --stock play one level: name it with --scene (关卡_1 … or 无尽关卡).");
     }
 }

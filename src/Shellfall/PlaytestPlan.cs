@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace Shellfall;
 
-/// <summary>What a whole-game playtest runs: every level × seed × policy, parsed from the command line's lists.</summary>
-internal sealed record PlaytestPlan(IReadOnlyList<string> Scenes, IReadOnlyList<int> Seeds, IReadOnlyList<string> Policies, float Seconds)
+/// <summary>
+/// What a whole-game playtest runs: every level × seed × policy, parsed from the command line's lists, each run
+/// bringing <paramref name="Stock"/> bullets (null: a fresh game's stock).
+/// </summary>
+internal sealed record PlaytestPlan(IReadOnlyList<string> Scenes, IReadOnlyList<int> Seeds, IReadOnlyList<string> Policies, float Seconds, int? Stock = null)
 {
     public const string Endless = Shellfall.Game.关卡场景.无尽场景名;
 
@@ -57,7 +60,7 @@ internal sealed record PlaytestPlan(IReadOnlyList<string> Scenes, IReadOnlyList<
         return seeds;
     }
 
-    /// <summary>"idle,sweep,best" into policy names, each once; an unknown name is refused.</summary>
+    /// <summary>"idle,sweep,best,human,novice" into policy names, each once; an unknown name is refused.</summary>
     public static List<string> ParsePolicies(string text)
     {
         var policies = new List<string>();

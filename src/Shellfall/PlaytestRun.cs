@@ -9,12 +9,12 @@ internal static class PlaytestRun
     public static int Play(Runtime runtime, IBackend backend, GameOptions options, TextWriter error, out string? report)
     {
         report = null;
-        试玩策略? policy = options.Autoplay is null ? null : 试玩策略.按名字(options.Autoplay);
+        试玩策略? policy = options.Autoplay is null ? null : 试玩策略.按名字(options.Autoplay, runtime.Random.Seed);
         试玩会话 session;
         try
         {
             // a person playing in the window collects the loot; a headless run without a player ends when the box opens
-            session = 试玩会话.开始(runtime, policy, options.Seconds ?? 试玩会话.默认秒数, policy is not null || !options.Headless);
+            session = 试玩会话.开始(runtime, policy, options.Seconds ?? 试玩会话.默认秒数, policy is not null || !options.Headless, options.Stock);
         }
         catch (InvalidOperationException e)
         {

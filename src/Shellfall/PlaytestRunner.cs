@@ -20,20 +20,25 @@ internal static class PlaytestRunner
         object gate = new();
         Parallel.For(0, all.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
         {
-            PlaytestResult r = RunOne(all[i], plan.Seconds);
+            PlaytestResult r = RunOne(all[i], plan.Seconds, plan.Stock);
             results[i] = r;
             lock (gate) progress(r, ++done, all.Count);
         });
         return results.ToList();
     }
 
-    public static PlaytestResult RunOne(PlaytestJob job, float seconds)
+    public static PlaytestResult RunOne(PlaytestJob job, float seconds, int? stock)
     {
         var watch = Stopwatch.StartNew();
         ProcessStartInfo start = SelfStart();
         foreach (string a in new[] { "--headless", "--scene", job.Scene, "--autoplay", job.Policy, "--seed", job.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report" })
             start.ArgumentList.Add(a);
+        if (stock is int n)
+        {
+            start.ArgumentList.Add("--stock");
+            start.ArgumentList.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.StandardOutputEncoding = System.Text.Encoding.UTF8;

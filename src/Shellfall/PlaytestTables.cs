@@ -9,7 +9,7 @@ internal static class PlaytestTables
 {
     public static readonly string[] Columns =
     {
-        "scene", "seed", "policy", "outcome", "seconds", "released", "collected", "kills", "monsters", "score", "damageTaken",
+        "scene", "seed", "policy", "outcome", "seconds", "stock", "released", "collected", "kills", "monsters", "score", "damageTaken",
         "healthLeft", "pickupsCollected", "pickupsOnBoard", "peakBullets", "loot", "stalls", "error",
     };
 
@@ -21,10 +21,10 @@ internal static class PlaytestTables
         {
             试玩报告? p = r.Report;
             string[] cells = p is null
-                ? new[] { r.Job.Scene, N(r.Job.Seed), r.Job.Policy, "", "", "", "", "", "", "", "", "", "", "", "", "", "", r.Error ?? "" }
+                ? new[] { r.Job.Scene, N(r.Job.Seed), r.Job.Policy, "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", r.Error ?? "" }
                 : new[]
                 {
-                    p.场景, N(p.种子), p.策略, p.结果, N(p.秒数), N(p.放出子弹), N(p.收集子弹), N(p.击杀), N(p.怪物总数), N(p.分数), N(p.受到伤害),
+                    p.场景, N(p.种子), p.策略, p.结果, N(p.秒数), N(p.带入子弹), N(p.放出子弹), N(p.收集子弹), N(p.击杀), N(p.怪物总数), N(p.分数), N(p.受到伤害),
                     N(p.剩余生命), N(p.收集道具), N(p.场上道具), N(p.最多子弹),
                     string.Join(";", p.战利品.Select(l => l.Key + "=" + N(l.Value))),
                     string.Join("; ", p.卡住.Select(试玩报告.描述)),
@@ -42,7 +42,8 @@ internal static class PlaytestTables
         md.Append("# Playtest summary\n\n");
         md.Append(CultureInfo.InvariantCulture, $"{results.Count} runs ({plan.Scenes.Count} levels × {plan.Seeds.Count} seeds × {plan.Policies.Count} policies), ");
         md.Append(CultureInfo.InvariantCulture, $"at most {plan.Seconds:0.#} s of game time each, {jobs} at a time, in {took.TotalMinutes:0.0} min. ");
-        md.Append(CultureInfo.InvariantCulture, $"Seeds {string.Join(",", plan.Seeds)}.");
+        md.Append(CultureInfo.InvariantCulture, $"Seeds {string.Join(",", plan.Seeds)}. ");
+        md.Append(plan.Stock is int stock ? string.Create(CultureInfo.InvariantCulture, $"Each run brings {stock} bullets.") : "Each run brings a fresh game's stock.");
         int failed = results.Count(r => r.Failed);
         if (failed > 0) md.Append(CultureInfo.InvariantCulture, $" **{failed} runs failed to run** (see runs.csv, column error).");
         md.Append("\n\n");

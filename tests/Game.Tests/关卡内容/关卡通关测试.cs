@@ -36,7 +36,7 @@ public class 关卡通关测试
         try
         {
             rt.Scenes.LoadNow("关卡_10");
-            using (var 会话 = 试玩会话.开始(rt, 试玩策略.按名字(最佳策略.名)!, 300))
+            using (var 会话 = 试玩会话.开始(rt, new 最佳策略(), 300))
             {
                 while (!会话.完成 && !rt.HasQuit) rt.RunFrame();
                 试玩报告 报告 = 会话.运行完();

@@ -38,8 +38,28 @@ public class 试玩检查测试
     public void 一条好曲线_全部满足_没有胜利的关不算更快()
     {
         var 结果 = 检查(
-            行(9, "best", 1, 90, 10), 行(10, "best", 1, 95, 12), 行(11, "best", 1, 100, 5), 行(12, "best", 0.8, null, 30),
+            行(9, "best", 1, 90, 10), 行(10, "best", 1, 95, 12), 行(11, "best", 1, 100, 5), 行(12, "best", 0.9, null, 30),
             行(9, "idle", 0, null, 100), 行(11, "sweep", 0.2, 120, 60), 行(12, "sweep", 0, null, 100));
         Assert.All(结果.Values, c => Assert.True(c.Met, c.Rule + ": " + c.Detail));
+    }
+
+    [Fact]
+    public void 人和新手的曲线_前十关几乎都赢_逐渐变难_没有断崖()
+    {
+        var 人 = new List<LevelPolicyStats>();
+        double[] 胜率 = [1, 1, 0.8, 1, 1, 1, 1, 1, 1, 1, 0.9, 0.3, 0.9, 0.4, 0.7];
+        for (int i = 0; i < 胜率.Length; i++) 人.Add(行(i + 1, "human", 胜率[i], 60, 10));
+        人.Add(行(1, "novice", 0.6, 60, 20));
+        人.Add(行(6, "novice", 0.5, 60, 20));
+        List<PlaytestChecks.Check> 结果 = PlaytestChecks.Run(人);
+        PlaytestChecks.Check 规则(string 开头) => 结果.Single(c => c.Rule.StartsWith(开头, StringComparison.Ordinal));
+
+        Assert.Equal("levels 3", 规则("human wins at least 90 % of the runs of levels 1-10").Detail);
+        Assert.Equal("levels 12, 14", 规则("human wins at least 50 % of the runs of every level").Detail);
+        Assert.Equal("levels 12", 规则("no level's human").Detail);   // 14 is 30 points below 13 but not more below 15
+        Assert.True(规则("the last third").Met);
+        Assert.Equal("levels 1-5: 96 %, damage 10.0; levels 11-15: 64 %, damage 10.0", 规则("the last third").Detail);
+        Assert.Equal("levels 1", 规则("novice wins at least 80").Detail);
+        Assert.True(规则("novice wins at least 50").Met);
     }
 }

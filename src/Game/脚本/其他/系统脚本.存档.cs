@@ -58,6 +58,9 @@ public partial class 系统脚本
         已读取存档 = true;
     }
 
+    /// <summary>The save has been read (or found missing) at start-up: what the state holds from now on is the player's.</summary>
+    internal bool 存档已读取 => 已读取存档;
+
     /// <summary>
     /// What the main menu tells about the save, or null: why this run saves nothing (a save is there that could not
     /// be read and must not be overwritten, or the data folder cannot be used), why the last save failed, or that a

@@ -38,7 +38,15 @@ public sealed class 最佳策略 : 试玩策略
         public float 回合;
     }
 
+    /// <summary>
+    /// What a lane is thought to pay before anything was seen, for a player who cannot read the board: about a
+    /// round per release everywhere, so a lane paying less is soon left for one not tried yet.
+    /// </summary>
+    private const float 新手先验 = 1f;
+
     private readonly 棋盘轨迹 轨迹 = new();
+    private readonly bool 读棋盘 = true;
+    private readonly System.Random? 新手次序;
     private readonly List<放出> 放出们 = new();
     private readonly Dictionary<int, 放出> 按id = new();
     private 棋盘局面? 局面;
@@ -55,6 +63,23 @@ public sealed class 最佳策略 : 试玩策略
     private float 最好估计;
 
     public override string 名字 => 名;
+
+    /// <summary>
+    /// A player who knows nothing of the board: every lane starts alike (ties broken by a seeded shuffle, so the
+    /// first lanes tried depend on the seed, not on the board), no pickup or destroy bar is counted, and only what
+    /// the lanes are seen to pay steers the cup.
+    /// </summary>
+    public static 最佳策略 新手(int 种子) => new(false, 种子);
+
+    public 最佳策略()
+    {
+    }
+
+    private 最佳策略(bool 读棋盘, int 种子)
+    {
+        this.读棋盘 = 读棋盘;
+        新手次序 = new System.Random(HashCode.Combine(种子, 0x6e6f76));
+    }
 
     public override float? 目标x(棋盘局面 局面, float 秒数)
     {
@@ -86,6 +111,8 @@ public sealed class 最佳策略 : 试玩策略
         按id.Clear();
         上次放出 = 局面.杯子.消耗子弹数;
         局面.关卡.子弹被收集 += 收集;
+        if (!读棋盘)
+            for (int i = 0; i < 道数; i++) 先验[i] = 新手先验 * (1 + 0.01f * (float)新手次序!.NextDouble());
     }
 
     private float 道中心(int 道) => 道数 == 1 ? 局面!.最小x : 局面!.最小x + 道 * (局面.最大x - 局面.最小x) / (道数 - 1);
@@ -118,6 +145,7 @@ public sealed class 最佳策略 : 试玩策略
 
     private void 读盘(float 秒数)
     {
+        if (!读棋盘) return;
         轨迹.读取(局面!);
         var 结果们 = new 棋盘轨迹.结果[道数];
         float 最好 = 0;

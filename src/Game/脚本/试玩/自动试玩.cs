@@ -7,7 +7,7 @@ namespace Shellfall.Game;
 /// </summary>
 public sealed class 自动试玩
 {
-    /// <summary>The fastest the finger moves the cup, world units per second: a quick swipe, not a teleport.</summary>
+    /// <summary>The fastest the finger moves the cup unless the policy is slower, world units per second: a quick swipe, not a teleport.</summary>
     public const float 最快速度 = 15f;
     /// <summary>Closer than this the cup is where it should be.</summary>
     private const float 死区 = 0.02f;
@@ -78,7 +78,8 @@ public sealed class 自动试玩
         if (!系统) 系统 = Object.FindObjectOfType<系统脚本>();
         float 灵敏度 = 系统 && 系统!.杯子灵敏度 > 0 ? 系统.杯子灵敏度 : 1;
         float 帧长 = Time.UnscaledDeltaTime > 0 ? Time.UnscaledDeltaTime : 1f / 60;
-        float 一步 = Math.Clamp(差, -最快速度 * 帧长, 最快速度 * 帧长) / 灵敏度;
+        float 快 = 策略.最快拖动速度;
+        float 一步 = Math.Clamp(差, -快 * 帧长, 快 * 帧长) / 灵敏度;
         float 手指世界x = 相机.ScreenToWorldPoint(new Vector3(手指.X, 手指.Y, 0)).X + 一步;
         float 新x = 相机.WorldToScreenPoint(new Vector3(手指世界x, 0, 0)).X;
         if (新x < 1 || 新x > Screen.Width - 1)

@@ -19,11 +19,14 @@ public sealed class 试玩会话 : IDisposable
     private readonly float 限时;
     private readonly bool 等领取;
     private readonly Action<InputState>? 原输入;
+    private int? 子弹库存;
+    private bool 库存已定;
     private float 结束于 = -1;
 
-    private 试玩会话(Runtime 运行时, 棋盘局面 局面, 试玩策略? 策略, float 限时, bool 等领取)
+    private 试玩会话(Runtime 运行时, 棋盘局面 局面, 试玩策略? 策略, float 限时, bool 等领取, int? 子弹库存)
     {
         this.运行时 = 运行时;
+        this.子弹库存 = 子弹库存;
         this.局面 = 局面;
         this.限时 = 限时;
         this.等领取 = 等领取;
@@ -37,16 +40,18 @@ public sealed class 试玩会话 : IDisposable
     /// Starts a playtest of the loaded level. Without a policy nobody touches the cup (a person may, in the window).
     /// <paramref name="等领取"/>: after the level ends, keep running until the loot is collected and the level left
     /// (the built-in player taps the button); otherwise the run is complete when the results box opens.
+    /// <paramref name="子弹库存"/>: the stock the player brings (the cup releases from it); null keeps the game's.
     /// Throws <see cref="InvalidOperationException"/> when the loaded scene is no playable level.
     /// </summary>
-    public static 试玩会话 开始(Runtime 运行时, 试玩策略? 策略, float 限时秒数 = 默认秒数, bool? 等领取 = null)
+    public static 试玩会话 开始(Runtime 运行时, 试玩策略? 策略, float 限时秒数 = 默认秒数, bool? 等领取 = null, int? 子弹库存 = null)
     {
+        if (子弹库存 is < 0) throw new ArgumentOutOfRangeException(nameof(子弹库存), "The stock cannot be negative.");
         ArgumentNullException.ThrowIfNull(运行时);
         if (!(限时秒数 > 0)) throw new ArgumentOutOfRangeException(nameof(限时秒数), "The time limit must be more than 0 seconds.");
         棋盘局面? 局面 = 棋盘局面.找();
         if (局面 is null)
             throw new InvalidOperationException($"The scene '{SceneManager.GetActiveScene().Name}' is no playable level (a level's file that cannot be read leaves none).");
-        return new 试玩会话(运行时, 局面, 策略, 限时秒数, 等领取 ?? 策略 is not null);
+        return new 试玩会话(运行时, 局面, 策略, 限时秒数, 等领取 ?? 策略 is not null, 子弹库存);
     }
 
     public 试玩报告 报告 => 记录器.报告;
@@ -60,6 +65,7 @@ public sealed class 试玩会话 : IDisposable
     {
         原输入?.Invoke(输入);
         if (完成) return;
+        if (!库存已定) 定库存();
         记录器.观察();
         玩家?.驱动(输入, 局面.已离开 ? null : 局面, 记录器.已玩秒数);
 
@@ -68,6 +74,16 @@ public sealed class 试玩会话 : IDisposable
         if (!记录器.已结束) return;
         if (结束于 < 0) 结束于 = Time.UnscaledTime;
         if (!等领取 || 局面.已离开 || 报告.结果 == 试玩报告.超时 || Time.UnscaledTime - 结束于 > 领取等待) 完成 = true;
+    }
+
+    // once the save is read (it would set the stock again); the cup's first release is a second away
+    private void 定库存()
+    {
+        系统脚本? 系统 = Object.FindObjectOfType<系统脚本>();
+        if (!系统.IsAlive() || !系统.存档已读取) return;
+        if (子弹库存 is int n) 系统.当前子弹数 = n;
+        记录器.报告.带入子弹 = 系统.当前子弹数;
+        库存已定 = true;
     }
 
     /// <summary>Runs frames until the playtest is complete or the game quits.</summary>

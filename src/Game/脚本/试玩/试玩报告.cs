@@ -21,6 +21,8 @@ public sealed class 试玩报告
     public string 策略 = "";
     public string 结果 = 超时;
     public float 秒数;
+    /// <summary>The stock the player brought into the level.</summary>
+    public int 带入子弹;
     public int 放出子弹;
     public int 收集子弹;
     public int 击杀;
@@ -48,6 +50,7 @@ public sealed class 试玩报告
             w.WriteString("policy", 策略);
             w.WriteString("outcome", 结果);
             w.WriteNumber("seconds", 舍入(秒数));
+            w.WriteNumber("stock", 带入子弹);
             w.WriteNumber("released", 放出子弹);
             w.WriteNumber("collected", 收集子弹);
             w.WriteNumber("kills", 击杀);
@@ -96,6 +99,7 @@ public sealed class 试玩报告
                 策略 = r.GetProperty("policy").GetString() ?? "",
                 结果 = r.GetProperty("outcome").GetString() ?? "",
                 秒数 = r.GetProperty("seconds").GetSingle(),
+                带入子弹 = r.TryGetProperty("stock", out JsonElement 库存) ? 库存.GetInt32() : 0,
                 放出子弹 = r.GetProperty("released").GetInt32(),
                 收集子弹 = r.GetProperty("collected").GetInt32(),
                 击杀 = r.GetProperty("kills").GetInt32(),
