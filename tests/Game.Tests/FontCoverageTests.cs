@@ -59,10 +59,5 @@ public class FontCoverageTests
         Assert.Equal(expected, SourceLiterals.LiteralsAndNamesOf(code));
     }
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Shellfall.sln"))) return dir.FullName;
-        throw new InvalidOperationException("Shellfall.sln not found above " + AppContext.BaseDirectory);
-    }
+    private static string RepoRoot() => 仓库.根目录();
 }

@@ -3,7 +3,7 @@ namespace Shellfall.Tools.Font;
 /// <summary>
 /// What the font subset must hold: the characters of every string and char literal, name and path of src/**/*.cs
 /// (comments are never drawn; names and paths appear in the error log's stack traces), of the text files under
-/// src/Game/Content (src/Game/Content/Fonts/extra-chars.txt among them), and a fixed set of ASCII, CJK punctuation and fullwidth forms. tools/make-font.sh subsets the font to it.
+/// src/Game/Content (the text tables under Resources/文本 and src/Game/Content/Fonts/extra-chars.txt among them), and a fixed set of ASCII, CJK punctuation and fullwidth forms. tools/make-font.sh subsets the font to it.
 /// </summary>
 public static class FontCharacters
 {

@@ -3,8 +3,6 @@ namespace Shellfall.Game;
 /// <summary>The main menu: the day-lit graveyard, the resource bar, the title, the start button and the round buttons to the other panels.</summary>
 internal static class 主界面构建
 {
-    public const string 游戏名 = "弹壳风暴";
-
     public static 主界面UI面板 构建(RectTransform 父, UI事件 事件, AudioClip? 音乐, RawImage? 排行榜渲染)
     {
         RectTransform 面板 = 界面工厂.面板(主界面UI面板.面板名, 父);
@@ -21,14 +19,14 @@ internal static class 主界面构建
         角色(面板, "玩家小人/待机_", 4, 6, new Vector2(-330, -720), new Vector2(255, 270), false);
         角色(面板, "怪物/普通僵尸/走路_", 6, 8, new Vector2(340, -690), new Vector2(390, 305), false);
 
-        Button 开始 = 菜单构件.文字按钮("开始按钮", 面板, "按钮_绿", new Vector2(640, 210), new Vector2(0, -130), "开始游戏", 86);
+        Button 开始 = 菜单构件.文字按钮("开始按钮", 面板, "按钮_绿", new Vector2(640, 210), new Vector2(0, -130), "主界面.开始游戏", 86);
         菜单构件.呼吸(开始.GameObject);
         开始.OnClick.AddListener(事件.按钮点击音效);
         开始.OnClick.AddListener(事件.主菜单开始按钮点击调用);
 
-        圆按钮(面板, 事件, "商店按钮", "圆按钮_黄", "商店", "商店", new Vector2(-300, -400), 事件.主菜单商店按钮点击调用);
-        圆按钮(面板, 事件, "无限体力按钮", "圆按钮_紫", "无限体力", "无限体力", new Vector2(0, -400), 事件.主菜单无限体力按钮点击调用);
-        圆按钮(面板, 事件, "设置按钮", "圆按钮_蓝", "设置", "设置", new Vector2(300, -400), 事件.主菜单设置按钮点击调用);
+        圆按钮(面板, 事件, "商店按钮", "圆按钮_黄", "商店", "主界面.商店", new Vector2(-300, -400), 事件.主菜单商店按钮点击调用);
+        圆按钮(面板, 事件, "无限体力按钮", "圆按钮_紫", "无限体力", "主界面.无限体力", new Vector2(0, -400), 事件.主菜单无限体力按钮点击调用);
+        圆按钮(面板, 事件, "设置按钮", "圆按钮_蓝", "设置", "主界面.设置", new Vector2(300, -400), 事件.主菜单设置按钮点击调用);
         // hidden when the panel initialises: there is no ranking service
         Button 排行榜 = 菜单构件.图标按钮("排行榜按钮", 面板, "圆按钮_红", "排行榜", 150, new Vector2(110, -260), new Vector2(0, 1));
         if (排行榜渲染.IsAlive()) 排行榜.OnClick.AddListener(() => 事件.主菜单排行榜按钮点击调用(排行榜渲染));
@@ -64,17 +62,17 @@ internal static class 主界面构建
         光.RaycastTarget = false;
         光.GameObject.AddComponent<缓慢旋转>();
         var 阴影色 = new Color(0.22f, 0.12f, 0.3f, 1);
-        菜单构件.无换行(界面工厂.文本("游戏名阴影", 面板, 游戏名, 170, new Vector2(1000, 220), new Vector2(8, -468), 阴影色, 锚点: 菜单构件.顶部));
-        菜单构件.无换行(界面工厂.文本("游戏名", 面板, 游戏名, 170, new Vector2(1000, 220), new Vector2(0, -456), 菜单构件.金色字, 锚点: 菜单构件.顶部));
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本("游戏名阴影", 面板, "", 170, new Vector2(1000, 220), new Vector2(8, -468), 阴影色, 锚点: 菜单构件.顶部)), "主界面.游戏名");
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本("游戏名", 面板, "", 170, new Vector2(1000, 220), new Vector2(0, -456), 菜单构件.金色字, 锚点: 菜单构件.顶部)), "主界面.游戏名");
         Image 飘带 = 界面工厂.图片("副标题飘带", 面板, 界面工厂.UI精灵("标题飘带"), new Vector2(760, 150), new Vector2(0, -640), null, 菜单构件.顶部);
         飘带.RaycastTarget = false;
-        菜单构件.无换行(界面工厂.文本("副标题", 飘带.Transform, "僵尸来袭!", 60, new Vector2(440, 90), new Vector2(0, 8)));
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本("副标题", 飘带.Transform, "", 60, new Vector2(440, 90), new Vector2(0, 8))), "主界面.副标题");
     }
 
-    private static void 圆按钮(RectTransform 面板, UI事件 事件, string 名字, string 底图, string 图标, string 标签, Vector2 位置, Action 调用)
+    private static void 圆按钮(RectTransform 面板, UI事件 事件, string 名字, string 底图, string 图标, string 标签键, Vector2 位置, Action 调用)
     {
         Button 按钮 = 菜单构件.图标按钮(名字, 面板, 底图, 图标, 170, 位置);
-        菜单构件.按钮标签(按钮.Transform, 标签, 170);
+        菜单构件.按钮标签(按钮.Transform, 标签键, 170);
         按钮.OnClick.AddListener(事件.按钮点击音效);
         按钮.OnClick.AddListener(调用);
     }

@@ -11,8 +11,6 @@ internal static class 健康游戏忠告
     public const string 对象名 = "健康游戏忠告";
     public const float 显示秒数 = 5f;
 
-    public const string 忠告 = "抵制不良游戏，拒绝盗版游戏。\n注意自我保护，谨防受骗上当。\n适度游戏益脑，沉迷游戏伤身。\n合理安排时间，享受健康生活。";
-
     public const string 遮罩名 = "健康游戏忠告遮罩";
     private const float 遮罩透明度 = 0.55f;
 
@@ -28,9 +26,10 @@ internal static class 健康游戏忠告
         底.RaycastTarget = false;
         // drawn at its own size: no slicing needed, and its shield keeps its proportions in a small window
         底.Type = ImageType.Simple;
-        Text 标题 = 界面工厂.文本("忠告标题", 底.Transform, "健康游戏忠告", 56, new Vector2(800, 70), new Vector2(0, 58), 菜单构件.金色字);
+        Text 标题 = 界面工厂.文本("忠告标题", 底.Transform, "", 56, new Vector2(800, 70), new Vector2(0, 58), 菜单构件.金色字);
         标题.Wrap = false;
-        Text 正文 = 界面工厂.文本("忠告文本", 底.Transform, 忠告, 40, new Vector2(860, 230), new Vector2(0, -100));
+        本地化文本.绑定(标题, "健康游戏忠告.标题");
+        Text 正文 = 本地化文本.绑定(界面工厂.文本("忠告文本", 底.Transform, "", 40, new Vector2(860, 230), new Vector2(0, -100)), "健康游戏忠告.正文");
         正文.LineSpacing = 1.15f;
         foreach (Graphic g in (ReadOnlySpan<Graphic>)[底, 标题, 正文])
         {

@@ -15,7 +15,7 @@ internal static class 商店构建
         Image 遮罩 = 界面工厂.遮罩("遮罩", 面板, 0.62f);
         // the top bar (coins, bullets) shows through
         ((RectTransform)遮罩.Transform).OffsetMax = new Vector2(0, -190);
-        RectTransform 框 = 菜单构件.框(面板, new Vector2(980, 1500), new Vector2(0, -140), "商店", "面板_大",
+        RectTransform 框 = 菜单构件.框(面板, new Vector2(980, 1500), new Vector2(0, -140), "商店", "商店.标题", "面板_大",
             菜单构件.点击(事件, 商店.关闭按钮调用));
 
         var 金币图 = new SpriteAsset();

@@ -7,21 +7,21 @@ internal static class 小面板构建
     {
         RectTransform 面板 = 界面工厂.面板(无限体力面板.面板名, 父);
         Image 遮罩 = 界面工厂.遮罩("遮罩", 面板, 0.62f);
-        RectTransform 框 = 菜单构件.框(遮罩.Transform, new Vector2(900, 1020), Vector2.Zero, "无限体力", "面板_大",
+        RectTransform 框 = 菜单构件.框(遮罩.Transform, new Vector2(900, 1020), Vector2.Zero, "无限体力", "无限体力.标题", "面板_大",
             菜单构件.点击(事件, 事件.无限体力界面关闭按钮调用));
         Image 光 = 界面工厂.图片("光芒", 框, 界面工厂.UI精灵("光芒"), new Vector2(520, 520), new Vector2(0, 190), new Color(1, 0.9f, 0.5f, 0.6f));
         光.RaycastTarget = false;
         光.GameObject.AddComponent<缓慢旋转>();
         Image 图 = 界面工厂.图片("图标", 框, 界面工厂.UI精灵("无限体力"), new Vector2(240, 240), new Vector2(0, 190));
         图.RaycastTarget = false;
-        Text 说明 = 界面工厂.文本("说明", 框, "观看3段视频,\n即可获得10分钟无限体力!", 46, new Vector2(780, 150), new Vector2(0, -30), 菜单构件.深色字);
+        Text 说明 = 本地化文本.绑定(界面工厂.文本("说明", 框, "", 46, new Vector2(780, 150), new Vector2(0, -30), 菜单构件.深色字), "无限体力.说明");
         说明.LineSpacing = 1.1f;
         Text 次数 = 菜单构件.无换行(界面工厂.文本("分享次数文本", 框, "0/3", 74, new Vector2(300, 100), new Vector2(0, -150), new Color(0.85f, 0.35f, 0.2f)));
 
-        Button 广告 = 菜单构件.文字按钮("广告按钮", 框, "按钮_绿", new Vector2(480, 160), new Vector2(0, -330), "观看视频", 56, "广告视频");
+        Button 广告 = 菜单构件.文字按钮("广告按钮", 框, "按钮_绿", new Vector2(480, 160), new Vector2(0, -330), "无限体力.广告按钮", 56, "广告视频");
         广告.OnClick.AddListener(事件.按钮点击音效);
         广告.OnClick.AddListener(事件.无限体力界面广告按钮调用);
-        Button 分享 = 菜单构件.文字按钮("分享按钮", 框, "按钮_蓝", new Vector2(480, 160), new Vector2(0, -330), "分享给好友", 56, "分享");
+        Button 分享 = 菜单构件.文字按钮("分享按钮", 框, "按钮_蓝", new Vector2(480, 160), new Vector2(0, -330), "无限体力.分享按钮", 56, "分享");
         分享.OnClick.AddListener(事件.按钮点击音效);
         分享.OnClick.AddListener(事件.无限体力界面分享给好友按钮调用);
 
@@ -36,10 +36,10 @@ internal static class 小面板构建
         RectTransform 面板 = 界面工厂.面板(设置面板.面板名, 父);
         var 脚本 = 面板.GameObject.AddComponent<设置面板>();
         Image 遮罩 = 界面工厂.遮罩("遮罩", 面板, 0.62f);
-        RectTransform 框 = 菜单构件.框(遮罩.Transform, new Vector2(880, 760), Vector2.Zero, "设置", "面板_提示", 菜单构件.点击(事件, 脚本.关闭按钮调用));
-        音量行(框, 脚本, "背景音乐", "音乐", "音乐_开", 120);
-        音量行(框, 脚本, "音效", "音效", "音效_开", -60);
-        Button 确定 = 菜单构件.文字按钮("确定按钮", 框, "按钮_黄", new Vector2(340, 140), new Vector2(0, -250), "确定", 56);
+        RectTransform 框 = 菜单构件.框(遮罩.Transform, new Vector2(880, 760), Vector2.Zero, "设置", "设置.标题", "面板_提示", 菜单构件.点击(事件, 脚本.关闭按钮调用));
+        音量行(框, 脚本, "背景音乐", "设置.背景音乐", "音乐_开", 120);
+        音量行(框, 脚本, "音效", "设置.音效", "音效_开", -60);
+        Button 确定 = 菜单构件.文字按钮("确定按钮", 框, "按钮_黄", new Vector2(340, 140), new Vector2(0, -250), "设置.确定", 56);
         确定.OnClick.AddListener(事件.按钮点击音效);
         确定.OnClick.AddListener(脚本.关闭按钮调用);
         脚本.背景图标_打开 = 界面工厂.UI精灵("音乐_开");
@@ -50,11 +50,11 @@ internal static class 小面板构建
         return 脚本;
     }
 
-    private static void 音量行(RectTransform 框, 设置面板 脚本, string 名字, string 标题, string 图标, float y)
+    private static void 音量行(RectTransform 框, 设置面板 脚本, string 名字, string 标题键, string 图标, float y)
     {
         Image 图 = 界面工厂.图片(名字 + "_图标", 框, 界面工厂.UI精灵(图标), new Vector2(130, 130), new Vector2(-300, y));
         图.RaycastTarget = false;
-        菜单构件.无换行(界面工厂.文本(名字 + "_标题", 框, 标题, 44, new Vector2(300, 60), new Vector2(-40, y + 50), 菜单构件.深色字, TextAnchor.MiddleLeft));
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本(名字 + "_标题", 框, "", 44, new Vector2(300, 60), new Vector2(-40, y + 50), 菜单构件.深色字, TextAnchor.MiddleLeft)), 标题键);
         Slider 滑动条 = 界面工厂.滑动条(名字 + "_滑动条", 框, new Vector2(470, 44), new Vector2(85, y - 25));
         滑动条.OnValueChanged.AddListener(_ => 脚本.播放滑块播放音效());
     }
@@ -63,11 +63,11 @@ internal static class 小面板构建
     {
         RectTransform 面板 = 界面工厂.面板(排行榜面板.面板名, 父);
         Image 遮罩 = 界面工厂.遮罩("遮罩", 面板, 0.62f);
-        RectTransform 框 = 菜单构件.框(遮罩.Transform, new Vector2(920, 1400), Vector2.Zero, "排行榜", "面板_大",
+        RectTransform 框 = 菜单构件.框(遮罩.Transform, new Vector2(920, 1400), Vector2.Zero, "排行榜", "排行榜.标题", "面板_大",
             菜单构件.点击(事件, 事件.排行榜面板关闭按钮点击调用));
-        菜单构件.无换行(界面工厂.文本("排行榜文本", 框, 排行榜面板.关卡排行标题, 50, new Vector2(600, 70), new Vector2(0, 470), 菜单构件.深色字));
-        标签页(框, "关卡排行按钮", "关卡", -180, 事件, 事件.排行榜面板关卡排行按钮点击调用);
-        标签页(框, "无尽排行按钮", "无尽", 180, 事件, 事件.排行榜面板无尽排行按钮点击调用);
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本("排行榜文本", 框, "", 50, new Vector2(600, 70), new Vector2(0, 470), 菜单构件.深色字)), 排行榜面板.关卡排行标题键);
+        标签页(框, "关卡排行按钮", "排行榜.关卡页", -180, 事件, 事件.排行榜面板关卡排行按钮点击调用);
+        标签页(框, "无尽排行按钮", "排行榜.无尽页", 180, 事件, 事件.排行榜面板无尽排行按钮点击调用);
 
         var 透明 = new Texture2D(2, 2) { Name = "正方形_透明" };
         for (int y = 0; y < 2; y++)
@@ -78,7 +78,7 @@ internal static class 小面板构建
         var 渲染 = 渲染框.GameObject.AddComponent<RawImage>();
         渲染.Texture = 透明;
         渲染.RaycastTarget = false;
-        菜单构件.无换行(界面工厂.文本("暂无数据", 框, "暂无好友数据", 44, new Vector2(600, 70), new Vector2(0, -130), new Color(0.55f, 0.48f, 0.6f)));
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本("暂无数据", 框, "", 44, new Vector2(600, 70), new Vector2(0, -130), new Color(0.55f, 0.48f, 0.6f))), "排行榜.暂无数据");
 
         var 脚本 = 面板.GameObject.AddComponent<排行榜面板>();
         脚本.排行榜渲染 = 渲染;
@@ -87,10 +87,10 @@ internal static class 小面板构建
         return 脚本;
     }
 
-    private static void 标签页(RectTransform 框, string 名字, string 文字, float x, UI事件 事件, Action 调用)
+    private static void 标签页(RectTransform 框, string 名字, string 文字键, float x, UI事件 事件, Action 调用)
     {
         Button 页 = 界面工厂.按钮(名字, 框, 界面工厂.UI精灵("标签页"), new Vector2(320, 110), new Vector2(x, 370));
-        菜单构件.无换行(界面工厂.文本("文字", 页.Transform, 文字, 46, new Vector2(280, 80), new Vector2(0, 4), 菜单构件.深色字));
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本("文字", 页.Transform, "", 46, new Vector2(280, 80), new Vector2(0, 4), 菜单构件.深色字)), 文字键);
         页.OnClick.AddListener(事件.按钮点击音效);
         页.OnClick.AddListener(调用);
     }

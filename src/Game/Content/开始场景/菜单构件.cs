@@ -32,26 +32,27 @@ internal static class 菜单构件
 
     /// <summary>
     /// A dialog: a full-screen dimming backdrop named <paramref name="名字"/> that swallows clicks behind it, with a
-    /// framed box, a title ribbon and (when <paramref name="关闭"/> is given) a round close button. Returns the box.
+    /// framed box, a title ribbon and (when <paramref name="关闭"/> is given) a round close button named after
+    /// <paramref name="简称"/>. Returns the box.
     /// </summary>
-    public static RectTransform 对话框(string 名字, Transform 父, Vector2 尺寸, string 标题, string 框精灵, params Action[] 关闭)
+    public static RectTransform 对话框(string 名字, Transform 父, Vector2 尺寸, string 简称, string 标题键, string 框精灵, params Action[] 关闭)
     {
         Image 遮罩 = 界面工厂.遮罩(名字, 父, 0.62f);
-        return 框(遮罩.Transform, 尺寸, Vector2.Zero, 标题, 框精灵, 关闭);
+        return 框(遮罩.Transform, 尺寸, Vector2.Zero, 简称, 标题键, 框精灵, 关闭);
     }
 
-    /// <summary>The framed box of a dialog inside an existing backdrop.</summary>
-    public static RectTransform 框(Transform 父, Vector2 尺寸, Vector2 位置, string 标题, string 框精灵, params Action[] 关闭)
+    /// <summary>The framed box of a dialog inside an existing backdrop; its close button is "<paramref name="简称"/>_关闭按钮".</summary>
+    public static RectTransform 框(Transform 父, Vector2 尺寸, Vector2 位置, string 简称, string 标题键, string 框精灵, params Action[] 关闭)
     {
         Image 框 = 界面工厂.图片("框", 父, 界面工厂.UI精灵(框精灵), 尺寸, 位置);
         var 框矩形 = (RectTransform)框.Transform;
         Image 飘带 = 界面工厂.图片("标题飘带", 框矩形, 界面工厂.UI精灵("标题飘带"), new Vector2(680, 150), new Vector2(0, 26), null, 顶部);
         飘带.RaycastTarget = false;
-        Text 字 = 界面工厂.文本("标题", 飘带.Transform, 标题, 62, new Vector2(440, 100), new Vector2(0, 8));
+        Text 字 = 本地化文本.绑定(界面工厂.文本("标题", 飘带.Transform, "", 62, new Vector2(440, 100), new Vector2(0, 8)), 标题键);
         字.Wrap = false;
         if (关闭.Length > 0)
         {
-            Button 关 = 图标按钮(标题 + "_关闭按钮", 框矩形, "圆按钮_红", "关闭", 120, new Vector2(-14, -14), new Vector2(1, 1));
+            Button 关 = 图标按钮(简称 + "_关闭按钮", 框矩形, "圆按钮_红", "关闭", 120, new Vector2(-14, -14), new Vector2(1, 1));
             foreach (Action a in 关闭) 关.OnClick.AddListener(a);
         }
         return 框矩形;
@@ -67,27 +68,32 @@ internal static class 菜单构件
     }
 
     /// <summary>A chunky text button, with an optional icon to the left of the words.</summary>
-    public static Button 文字按钮(string 名字, Transform 父, string 底图, Vector2 尺寸, Vector2 位置, string 文字, float 字号, string? 图标 = null)
+    public static Button 文字按钮(string 名字, Transform 父, string 底图, Vector2 尺寸, Vector2 位置, string 文字键, float 字号, string? 图标 = null)
     {
         Button 按钮 = 界面工厂.按钮(名字, 父, 界面工厂.UI精灵(底图), 尺寸, 位置);
         // white reads badly on the yellow button
         Color 字色 = 底图 == "按钮_黄" ? 黄底字 : Color.White;
-        Text 字 = 界面工厂.文本("文字", 按钮.Transform, 文字, 字号, new Vector2(尺寸.X - 40, 尺寸.Y - 20), new Vector2(0, 6), 字色);
+        Text 字 = 界面工厂.文本("文字", 按钮.Transform, "", 字号, new Vector2(尺寸.X - 40, 尺寸.Y - 20), new Vector2(0, 6), 字色);
         字.Wrap = false;
+        本地化文本.绑定(字, 文字键);
         if (图标 is not null)
         {
             float 边 = MathF.Min(尺寸.Y * 0.62f, 110);
             字.Transform.LocalPosition = new Vector3(边 * 0.45f, 6, 0);
-            float 字宽 = 字.PreferredWidth;
-            Image 图 = 界面工厂.图片("图标", 按钮.Transform, 界面工厂.UI精灵(图标), new Vector2(边, 边), new Vector2(-字宽 / 2 - 边 * 0.2f, 6));
+            Image 图 = 界面工厂.图片("图标", 按钮.Transform, 界面工厂.UI精灵(图标), new Vector2(边, 边), Vector2.Zero);
             图.RaycastTarget = false;
+            // the icon sits just left of the words, wherever a language's words end
+            var 图位置 = (RectTransform)图.Transform;
+            Action<TextGraphic> 放图标 = 文本 => 图位置.AnchoredPosition = new Vector2(-文本.PreferredWidth / 2 - 边 * 0.2f, 6);
+            放图标(字);
+            字.GetComponent<本地化文本>()!.已更新 = 放图标;
         }
         return 按钮;
     }
 
     /// <summary>A label under a round button.</summary>
-    public static Text 按钮标签(Transform 按钮, string 文字, float 直径) =>
-        无换行(界面工厂.文本("标签", 按钮, 文字, 40, new Vector2(260, 56), new Vector2(0, -直径 / 2 - 30)));
+    public static Text 按钮标签(Transform 按钮, string 文字键, float 直径) =>
+        本地化文本.绑定(无换行(界面工厂.文本("标签", 按钮, "", 40, new Vector2(260, 56), new Vector2(0, -直径 / 2 - 30))), 文字键);
 
     public static Text 无换行(Text 文本)
     {

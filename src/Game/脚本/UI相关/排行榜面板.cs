@@ -9,8 +9,8 @@ namespace Shellfall.Game;
 public class 排行榜面板 : 面板控制基类
 {
     public const string 面板名 = "排行榜面板";
-    public const string 关卡排行标题 = "好友关卡排行";
-    public const string 无尽排行标题 = "好友无尽排行";
+    public const string 关卡排行标题键 = "排行榜.关卡排行";
+    public const string 无尽排行标题键 = "排行榜.无尽排行";
 
     private static readonly Color 选中颜色 = new(0.6509804f, 0.6509804f, 0.6509804f, 1);
     private static readonly Vector2 屏幕外 = new(-5000, -5000);
@@ -31,7 +31,7 @@ public class 排行榜面板 : 面板控制基类
         GameObject.SetActive(true);
         if (排行榜渲染.IsAlive()) 排行榜渲染.RectTransform.AnchoredPosition = 显示位置;
         Text? 标题 = Get组件<Text>("排行榜文本");
-        if (标题.IsAlive() && 标题.Text == 关卡排行标题) 设置排行榜为关卡模式();
+        if (标题.IsAlive() && 标题.Text == 文本表.取(关卡排行标题键)) 设置排行榜为关卡模式();
         else 设置排行榜为无尽模式();
     }
 
@@ -43,9 +43,9 @@ public class 排行榜面板 : 面板控制基类
         GameObject.SetActive(false);
     }
 
-    public void 设置排行榜为关卡模式() => 切换(关卡排行标题, 选中颜色, Color.White, "显示好友关卡排行榜");
+    public void 设置排行榜为关卡模式() => 切换(关卡排行标题键, 选中颜色, Color.White, "显示好友关卡排行榜");
 
-    public void 设置排行榜为无尽模式() => 切换(无尽排行标题, Color.White, 选中颜色, "显示好友无尽排行榜");
+    public void 设置排行榜为无尽模式() => 切换(无尽排行标题键, Color.White, 选中颜色, "显示好友无尽排行榜");
 
     /// <summary>Would fetch the ranking for the given board; there is no ranking service, so it only waits.</summary>
     public IEnumerator 显示排行榜数据(string 排行榜标识)
@@ -57,10 +57,10 @@ public class 排行榜面板 : 面板控制基类
     {
     }
 
-    private void 切换(string 标题文字, Color 关卡页颜色, Color 无尽页颜色, string 排行榜标识)
+    private void 切换(string 标题键, Color 关卡页颜色, Color 无尽页颜色, string 排行榜标识)
     {
         Text? 标题 = Get组件<Text>("排行榜文本");
-        if (标题.IsAlive()) 标题.Text = 标题文字;
+        if (标题.IsAlive()) 本地化文本.绑定(标题, 标题键);
         Image? 关卡页 = Get组件<Image>("关卡排行按钮");
         if (关卡页.IsAlive()) 关卡页.Color = 关卡页颜色;
         Image? 无尽页 = Get组件<Image>("无尽排行按钮");
