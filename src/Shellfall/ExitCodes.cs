@@ -20,5 +20,7 @@ internal static class ExitCodes
           2  bad usage or malformed input
           3  no display for the window
           4  another game is running on the same data folder
+          128+N  ended by signal N (143 SIGTERM, 129 SIGHUP, 130 SIGINT), after saving;
+                 a window whose display went away ends with 1, after saving
         """;
 }

@@ -17,9 +17,11 @@ internal static class Program
     {
         // a played level starts from a fresh game and never touches the player's own save
         string? playData = options.PlaysLevel && options.DataDir is null ? PlaytestRun.MakeDataDir() : null;
+        using var ending = new SessionEnd(error);
         try
         {
-            return RunGame(options, options.DataDir ?? playData, output, error);
+            int code = RunGame(options, options.DataDir ?? playData, ending, output, error);
+            return ending.Signal is int signal ? SessionEnd.ExitCodeFor(signal) : code;
         }
         finally
         {
@@ -27,7 +29,7 @@ internal static class Program
         }
     }
 
-    private static int RunGame(GameOptions options, string? dataDir, TextWriter output, TextWriter error)
+    private static int RunGame(GameOptions options, string? dataDir, SessionEnd ending, TextWriter output, TextWriter error)
     {
         using DataFolder? folder = DataFolder.Open(dataDir, options.Headless, out string? folderError, out int folderCode);
         if (folder is null)
@@ -54,6 +56,7 @@ internal static class Program
         string? report = null;
         using (var runtime = new Runtime(backend, options.Seed))
         {
+            ending.Watch(runtime, backend);
             // the folder belongs to this game, not to the process: tests run several games side by side
             Application.PersistentDataPath = folder.Path;
             Debug.Log($"Random seed {runtime.Random.Seed} (repeat with --seed {runtime.Random.Seed})");

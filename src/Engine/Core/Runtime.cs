@@ -107,6 +107,14 @@ public sealed class Runtime : IDisposable
     /// <summary>Set by Quit or a close request: the loop stops after this frame.</summary>
     public bool HasQuit { get; private set; }
 
+    private volatile bool _quitAsked;
+
+    /// <summary>
+    /// Asks the game to end at its next frame as a window close does (pause, then quit callbacks). Safe from any
+    /// thread: a signal handler calls it while the main thread runs a frame.
+    /// </summary>
+    public void RequestQuit() => _quitAsked = true;
+
     public T GetModule<T>() where T : RuntimeModule, new()
     {
         foreach (RuntimeModule m in _modules)
@@ -164,7 +172,7 @@ public sealed class Runtime : IDisposable
         }
         App.IsFocused = Backend.Focused;
         TrackForeground();
-        if (Backend.CloseRequested || App.QuitRequested)
+        if (Backend.CloseRequested || App.QuitRequested || _quitAsked)
         {
             Quit();
             return;

@@ -37,6 +37,48 @@ internal static partial class DisplayCheck
         return null;
     }
 
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
+
+    // Xlib's handler is one for the whole process, as raylib's window is
+    private static Action? _connectionLost;
+    private static int _lostReported;
+
+    /// <summary>
+    /// Calls <paramref name="lost"/> once, on the thread that saw it, when the X connection breaks (the server ended
+    /// or the session logged out); Xlib then ends the process with exit code 1, as it would have without us.
+    /// </summary>
+    public static unsafe void OnConnectionLost(Action lost)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        _connectionLost = lost;
+        try
+        {
+            XSetIOErrorHandler(&ConnectionLost);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int ConnectionLost(IntPtr display)
+    {
+        if (Interlocked.Exchange(ref _lostReported, 1) == 0)
+        {
+            // nothing may be thrown back into Xlib
+            try
+            {
+                _connectionLost?.Invoke();
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine(e);
+            }
+        }
+        return 0;
+    }
+
     /// <summary>Closes the probe's connection once the window holds one of its own.</summary>
     public static void Release(IntPtr keepAlive)
     {

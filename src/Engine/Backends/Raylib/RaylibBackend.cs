@@ -67,6 +67,12 @@ public sealed class RaylibBackend : IBackend
         if (fullscreen) Fullscreen = true;
     }
 
+    /// <summary>
+    /// Runs <paramref name="lost"/> once when the display goes away under the window (its X server ended, the
+    /// desktop session logged out), on the main thread inside the frame that noticed; the process then ends with exit code 1.
+    /// </summary>
+    public void OnDisplayLost(Action lost) => DisplayCheck.OnConnectionLost(lost);
+
     /// <summary>The smallest window the player can drag it to.</summary>
     public const int MinWidth = 160, MinHeight = 160;
 
