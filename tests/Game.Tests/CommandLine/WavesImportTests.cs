@@ -33,6 +33,20 @@ public sealed class WavesImportTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Export_writes_monsters_by_name_and_seconds_in_their_shortest_form()
+    {
+        string waves = File_("w.json"), book = File_("w.xlsx");
+        File.WriteAllText(waves, "{ \"关卡波数数据\": [ { \"当前波怪物\": [0, \"疾走僵尸\"], \"创建当前波怪物间隔\": 3.7, \"等待时间\": 0.1 } ] }");
+        Assert.Equal(0, CommandLineTests.Run(["waves", "export", waves, book]).Code);
+
+        using var read = File.OpenRead(book);
+        IRow row = new XSSFWorkbook(read).GetSheetAt(0).GetRow(1);
+        Assert.Equal("[\"普通僵尸\",\"疾走僵尸\"]", row.GetCell(0).StringCellValue.Replace("\n", ""));
+        Assert.Equal(3.7, row.GetCell(1).NumericCellValue);
+        Assert.Equal(0.1, row.GetCell(3).NumericCellValue);
+    }
+
     private const string Level =
         "{\n" +
         "  // 第1关: 只有普通僵尸\n" +
@@ -52,6 +66,9 @@ public sealed class WavesImportTests : IDisposable
         { "5:A=[\"普通僵尸\"];5:B=1;5:C=false;5:D=0.25",
             "\"等待时间\": 0 }\n",
             "\"等待时间\": 0 },\n    { \"当前波怪物\": [\"普通僵尸\"], \"创建当前波怪物间隔\": 1, \"忽略等待时间\": false, \"等待时间\": 0.25 }\n" },
+        // booleans as LibreOffice stores them, as formulas, with and without the cached value a script may drop
+        { "3:C==TRUE()", "\"创建当前波怪物间隔\": 2.5, \"等待时间\": 5 }", "\"创建当前波怪物间隔\": 2.5, \"等待时间\": 5, \"忽略等待时间\": true }" },
+        { "2:C==FALSE();3:C==TRUE()+", "\"创建当前波怪物间隔\": 2.5, \"等待时间\": 5 }", "\"创建当前波怪物间隔\": 2.5, \"等待时间\": 5, \"忽略等待时间\": true }" },
         { "4:-", "\"等待时间\": 5 }, // 第二波\n    { \"当前波怪物\": [\"疾走僵尸\"], \"创建当前波怪物间隔\": 2, \"忽略等待时间\": false, \"等待时间\": 0 }\n", "\"等待时间\": 5 } // 第二波\n" },
     };
 
@@ -161,7 +178,8 @@ public sealed class WavesImportTests : IDisposable
         Assert.Equal(before, File.Exists(waves) ? File.ReadAllText(waves) : "");
     }
 
-    // "row:column=text" edits separated by ';' ("#text" writes a number cell, "row:-" removes the row)
+    // "row:column=text" edits separated by ';' ("#text" writes a number cell, "=formula" a formula cell with no
+    // cached value and "=formula+" one whose cached value is true or false as the formula says; "row:-" removes the row)
     private static void Edit(string book, string edits)
     {
         XSSFWorkbook workbook;
@@ -179,7 +197,13 @@ public sealed class WavesImportTests : IDisposable
             int column = edit[colon + 1] - 'A';
             string text = edit[(colon + 3)..];
             ICell cell = (sheet.GetRow(row) ?? sheet.CreateRow(row)).GetCell(column) ?? sheet.GetRow(row).CreateCell(column);
-            if (text.StartsWith('#')) cell.SetCellValue(double.Parse(text[1..], System.Globalization.CultureInfo.InvariantCulture));
+            if (text.StartsWith('='))
+            {
+                bool cached = text.EndsWith('+');
+                cell.SetCellFormula(text[1..].TrimEnd('+'));
+                if (cached) cell.SetCellValue(text.Contains("TRUE"));
+            }
+            else if (text.StartsWith('#')) cell.SetCellValue(double.Parse(text[1..], System.Globalization.CultureInfo.InvariantCulture));
             else if (text.Length == 0) cell.SetBlank();
             else cell.SetCellValue(text);
         }

@@ -51,6 +51,8 @@ public static partial class Excel转换
     public static string Get表格数据(ICell? cell)
     {
         if (cell == null) return "";
+        // LibreOffice stores booleans as the formulas =TRUE() and =FALSE(); a script that rewrites the file may drop their cached value
+        if (cell.CellType == CellType.Formula && 布尔公式(cell.CellFormula) is bool 公式值) return 公式值 ? bool.TrueString : bool.FalseString;
         CellType 类型 = cell.CellType == CellType.Formula ? cell.CachedFormulaResultType : cell.CellType;
         string 文本 = 类型 switch
         {
@@ -60,6 +62,14 @@ public static partial class Excel转换
             _ => "",
         };
         return 文本.Replace("\n", "");
+    }
+
+    private static bool? 布尔公式(string? 公式)
+    {
+        string 式 = (公式 ?? "").Replace(" ", "").TrimStart('=');
+        if (式.Equals("TRUE()", StringComparison.OrdinalIgnoreCase) || 式.Equals("TRUE", StringComparison.OrdinalIgnoreCase)) return true;
+        if (式.Equals("FALSE()", StringComparison.OrdinalIgnoreCase) || 式.Equals("FALSE", StringComparison.OrdinalIgnoreCase)) return false;
+        return null;
     }
 
     private static string 数字文本(double 数字) => 数字.ToString(CultureInfo.InvariantCulture);

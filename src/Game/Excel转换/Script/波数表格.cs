@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -30,7 +31,7 @@ public static partial class 波数表格
     public static void 导出文件(string 波数文件, string 表格文件)
     {
         byte[] 原文 = 读波数文件(波数文件) ?? throw new 波数表格错误($"{波数文件}: no such file", 是读写失败: true);
-        List<波数数据> 波数 = 解析(原文, 波数文件);
+        List<表格行> 波数 = 解析(原文, 波数文件).ConvertAll(表格行.从);
         // The workbook writer logs its reason; it becomes the one line of the failure.
         string? 原因 = null;
         void 记下(string 消息, string _, LogType 类型)
@@ -78,6 +79,26 @@ public static partial class 波数表格
             throw new InvalidOperationException($"{波数文件}: the rewritten file does not read back as the workbook's waves");
         写入(波数文件, 新文);
         return (新波数.Count, 改动);
+    }
+
+    /// <summary>
+    /// A wave as the sheet shows it, in the wave record's columns: its monsters by name, its seconds as their shortest
+    /// decimal (3.7, where the single-precision value would show 3.700000047683716; the sheet stores it as a number).
+    /// </summary>
+    private sealed class 表格行
+    {
+        public List<string> 当前波怪物 = new();
+        public string 创建当前波怪物间隔 = "";
+        public bool 忽略等待时间;
+        public string 等待时间 = "";
+
+        public static 表格行 从(波数数据 波) => new()
+        {
+            当前波怪物 = 波.当前波怪物.ConvertAll(种类 => Enum.IsDefined(种类) ? 种类.ToString() : ((int)种类).ToString(CultureInfo.InvariantCulture)),
+            创建当前波怪物间隔 = 波.创建当前波怪物间隔.ToString("R", CultureInfo.InvariantCulture),
+            忽略等待时间 = 波.忽略等待时间,
+            等待时间 = 波.等待时间.ToString("R", CultureInfo.InvariantCulture),
+        };
     }
 
     private static bool 记录失败(Action 做)
