@@ -52,7 +52,7 @@ public static partial class Excel转换
     {
         if (cell == null) return "";
         // LibreOffice stores booleans as the formulas =TRUE() and =FALSE(); a script that rewrites the file may drop their cached value
-        if (cell.CellType == CellType.Formula && 布尔公式(cell.CellFormula) is bool 公式值) return 公式值 ? bool.TrueString : bool.FalseString;
+        if (cell.CellType == CellType.Formula && 真假公式(cell.CellFormula) is bool 公式值) return 公式值 ? bool.TrueString : bool.FalseString;
         CellType 类型 = cell.CellType == CellType.Formula ? cell.CachedFormulaResultType : cell.CellType;
         string 文本 = 类型 switch
         {
@@ -64,7 +64,7 @@ public static partial class Excel转换
         return 文本.Replace("\n", "");
     }
 
-    private static bool? 布尔公式(string? 公式)
+    private static bool? 真假公式(string? 公式)
     {
         string 式 = (公式 ?? "").Replace(" ", "").TrimStart('=');
         if (式.Equals("TRUE()", StringComparison.OrdinalIgnoreCase) || 式.Equals("TRUE", StringComparison.OrdinalIgnoreCase)) return true;
