@@ -23,7 +23,7 @@ internal static class 关卡选择构建
 
         Image 飘带 = 界面工厂.图片("标题飘带", 面板, 界面工厂.UI精灵("标题飘带"), new Vector2(720, 160), new Vector2(0, -250), null, 菜单构件.顶部);
         飘带.RaycastTarget = false;
-        菜单构件.无换行(界面工厂.文本("标题", 飘带.Transform, "选择关卡", 70, new Vector2(500, 110), new Vector2(0, 10)));
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本("标题", 飘带.Transform, "", 70, new Vector2(500, 110), new Vector2(0, 10))), "选关.标题");
 
         var 脚本 = 面板.GameObject.AddComponent<关卡选择面板>();
         int 关卡数 = 关卡内容.关卡数量;
@@ -136,7 +136,7 @@ internal static class 关卡选择构建
     {
         Sprite? 底 = 界面工厂.UI精灵("无尽模式按钮");
         Button 按钮 = 界面工厂.按钮("无尽模式按钮", 面板, 底, new Vector2(756, 270), new Vector2(0, -690));
-        菜单构件.无换行(界面工厂.文本("无尽模式文字", 按钮.Transform, "无尽模式", 84, new Vector2(460, 120), new Vector2(90, 8)));
+        本地化文本.绑定(菜单构件.无换行(界面工厂.文本("无尽模式文字", 按钮.Transform, "", 84, new Vector2(460, 120), new Vector2(90, 8))), "选关.无尽模式");
 
         Image 灰 = 界面工厂.图片("无尽模式灰度板", 按钮.Transform, 底, new Vector2(756, 270), Vector2.Zero, new Color(0.16f, 0.14f, 0.22f, 0.9f));
         灰.RaycastTarget = false;

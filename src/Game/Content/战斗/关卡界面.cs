@@ -45,8 +45,9 @@ public static class 关卡界面
     /// <summary>Under the cup in the first level, until the player first moves it.</summary>
     private static void 移动提示(Transform 画布, 杯子脚本 杯子)
     {
-        Text 文本 = 描边文本(界面工厂.文本("拖动提示", 画布, 拖动提示.文字, 50, new Vector2(520, 150), new Vector2(0, -330), Color.White, 锚点: new Vector2(0.5f, 1)));
+        Text 文本 = 描边文本(界面工厂.文本("拖动提示", 画布, "", 50, new Vector2(520, 150), new Vector2(0, -330), Color.White, 锚点: new Vector2(0.5f, 1)));
         文本.LineSpacing = 1.1f;
+        本地化文本.绑定(文本, 拖动提示.文字键);
         var 提示 = 文本.GameObject.AddComponent<拖动提示>();
         提示.杯子 = 杯子;
         提示.提示文本 = 文本;
@@ -99,16 +100,16 @@ public static class 关卡界面
         界面工厂.遮罩("遮罩", 框);
         Image 盒 = 界面工厂.图片("暂停框背景", 框, 界面工厂.UI精灵("面板_大"), new Vector2(820, 1100), Vector2.Zero, new Color(0.98f, 0.93f, 0.8f));
         Transform 内 = 盒.Transform;
-        界面工厂.文本("暂停标题", 内, "游戏暂停", 72, new Vector2(600, 110), new Vector2(0, 430), new Color(0.45f, 0.25f, 0.1f));
+        本地化文本.绑定(界面工厂.文本("暂停标题", 内, "", 72, new Vector2(600, 110), new Vector2(0, 430), new Color(0.45f, 0.25f, 0.1f)), "暂停.标题");
 
         Image 音乐图标 = 图标(内, "背景音乐_图标", "音乐_开", new Vector2(110, 110), new Vector2(-280, 230));
         界面工厂.滑动条("背景音乐_滑动条", 内, new Vector2(430, 44), new Vector2(70, 230));
         Image 音效图标 = 图标(内, "音效_图标", "音效_开", new Vector2(110, 110), new Vector2(-280, 70));
         界面工厂.滑动条("音效_滑动条", 内, new Vector2(430, 44), new Vector2(70, 70));
 
-        界面工厂.按钮("继续按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(520, 130), new Vector2(0, -130), "继续游戏", 56, 点击: 事件.游戏继续按钮调用);
-        界面工厂.按钮("重新开始按钮", 内, 界面工厂.UI精灵("按钮_蓝"), new Vector2(520, 130), new Vector2(0, -290), "重新开始", 56, 点击: 事件.游戏重新开始按钮调用);
-        界面工厂.按钮("返回主界面按钮", 内, 界面工厂.UI精灵("按钮_红"), new Vector2(520, 130), new Vector2(0, -450), "返回主界面", 56, 点击: 事件.游戏返回主界面按钮调用);
+        界面工厂.按钮("继续按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(520, 130), new Vector2(0, -130), "暂停.继续游戏", 56, 点击: 事件.游戏继续按钮调用);
+        界面工厂.按钮("重新开始按钮", 内, 界面工厂.UI精灵("按钮_蓝"), new Vector2(520, 130), new Vector2(0, -290), "暂停.重新开始", 56, 点击: 事件.游戏重新开始按钮调用);
+        界面工厂.按钮("返回主界面按钮", 内, 界面工厂.UI精灵("按钮_红"), new Vector2(520, 130), new Vector2(0, -450), "暂停.返回主界面", 56, 点击: 事件.游戏返回主界面按钮调用);
         框.GameObject.SetActive(false);
 
         var 脚本 = 面板.GameObject.AddComponent<游戏界面UI面板>();
@@ -140,7 +141,7 @@ public static class 关卡界面
 
         // on the ribbon like every box's title; the outline keeps the green and the red title readable on the red
         RichText 标题 = 富文本("结束框_标题", 飘带.Transform, 54, new Vector2(620, 170), new Vector2(0, 12));
-        标题.Text = 失败UI面板.成功标题;
+        本地化文本.绑定(标题, 失败UI面板.成功标题键);
         标题.LineSpacing = 0.95f;
         标题.OutlineWidth = 6;
         标题.OutlineColor = new Color(1, 0.97f, 0.9f);
@@ -151,8 +152,8 @@ public static class 关卡界面
         if (钥匙.IsAlive()) 图集.Add("钥匙", 钥匙);
         战利品.SpriteAsset = 图集;
 
-        Button 直接 = 界面工厂.按钮("直接领取按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(560, 140), new Vector2(0, -250), "直接领取", 58);
-        Button 双倍 = 界面工厂.按钮("双倍领取按钮", 内, 界面工厂.UI精灵("按钮_紫"), new Vector2(560, 140), new Vector2(0, -420), "   双倍领取", 58);
+        Button 直接 = 界面工厂.按钮("直接领取按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(560, 140), new Vector2(0, -250), "结果.直接领取", 58);
+        Button 双倍 = 界面工厂.按钮("双倍领取按钮", 内, 界面工厂.UI精灵("按钮_紫"), new Vector2(560, 140), new Vector2(0, -420), "结果.双倍领取", 58);
         图标(双倍.Transform, "广告图标", "广告视频", new Vector2(80, 80), new Vector2(-190, 0));
         框.GameObject.SetActive(false);
 

@@ -94,17 +94,18 @@ public static class 界面工厂
         return text;
     }
 
-    /// <summary>A button with a background image and a label child named "Text".</summary>
-    public static Button 按钮(string 名字, Transform 父, Sprite? 精灵, Vector2 尺寸, Vector2 位置, string 文字 = "",
+    /// <summary>A button with a background image and, when <paramref name="文字键"/> names a text of the tables, a label child named "Text".</summary>
+    public static Button 按钮(string 名字, Transform 父, Sprite? 精灵, Vector2 尺寸, Vector2 位置, string 文字键 = "",
         float 字号 = 48, Color? 底色 = null, Vector2? 锚点 = null, Action? 点击 = null)
     {
         Image img = 图片(名字, 父, 精灵, 尺寸, 位置, 底色 ?? (精灵 is null ? new Color(0.95f, 0.62f, 0.2f) : Color.White), 锚点);
         var button = img.GameObject.AddComponent<Button>();
         button.TargetGraphic = img;
-        if (文字.Length > 0)
+        if (文字键.Length > 0)
         {
-            Text label = 文本("Text", img.Transform, 文字, 字号, 尺寸, Vector2.Zero);
+            Text label = 文本("Text", img.Transform, "", 字号, 尺寸, Vector2.Zero);
             铺满((RectTransform)label.Transform, 8);
+            本地化文本.绑定(label, 文字键);
         }
         if (点击 is not null) button.OnClick.AddListener(点击);
         return button;

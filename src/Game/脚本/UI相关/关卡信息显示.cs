@@ -19,16 +19,17 @@ public class 关卡信息显示 : Behaviour
     [NonSerialized] private int 显示的波数 = -1;
     [NonSerialized] private int 显示的分数 = -1;
     [NonSerialized] private float 上次写分数 = float.NegativeInfinity;
+    [NonSerialized] private int 显示的版本;
 
-    public static string 关卡标题(int 关卡号) => "第" + 界面文本.整数(关卡号) + "关";
-    public static string 波数文字(int 当前, int 总数) => "第" + 界面文本.整数(当前) + "/" + 界面文本.整数(总数) + "波";
-    public static string 无尽波数文字(int 当前) => "第" + 界面文本.整数(当前) + "波";
-    public static string 分数文字(int 分数) => "分数 " + 界面文本.整数(分数);
+    public static string 波数文字(int 当前, int 总数) => 文本表.格式("关卡.波数", 界面文本.整数(当前), 界面文本.整数(总数));
+    public static string 分数文字(int 分数) => 文本表.格式("关卡.分数", 界面文本.整数(分数));
 
     protected override void Start()
     {
         波数 = FindObjectOfType<怪物管理器>();
-        资源栏刷新.设置文本(关卡文本, 是否是无尽模式 ? "无尽模式" : 关卡标题(关卡号));
+        if (!关卡文本.IsAlive()) return;
+        if (是否是无尽模式) 本地化文本.绑定(关卡文本, "关卡.无尽模式");
+        else 本地化文本.绑定(关卡文本, "关卡.关卡标题", 关卡号);
     }
 
     protected override void Update()
@@ -46,16 +47,18 @@ public class 关卡信息显示 : Behaviour
         }
         // the first wave begins with the level: it reads 1 of N from the start
         int 当前 = Math.Clamp(波数.已开始波数, 1, 波数.总波数);
-        if (当前 == 显示的波数) return;
+        if (当前 == 显示的波数 && 显示的版本 == 文本表.版本) return;
         显示的波数 = 当前;
+        显示的版本 = 文本表.版本;
         资源栏刷新.设置文本(进度文本, 波数文字(当前, 波数.总波数));
     }
 
     private void 写分数()
     {
         int 分数 = 关卡管理器.GetInstance().当前关卡分数;
-        if (分数 == 显示的分数 || Time.UnscaledTime - 上次写分数 < 分数刷新间隔) return;
+        if ((分数 == 显示的分数 && 显示的版本 == 文本表.版本) || Time.UnscaledTime - 上次写分数 < 分数刷新间隔) return;
         显示的分数 = 分数;
+        显示的版本 = 文本表.版本;
         上次写分数 = Time.UnscaledTime;
         资源栏刷新.设置文本(进度文本, 分数文字(分数));
     }

@@ -10,8 +10,8 @@ namespace Shellfall.Game;
 public class 商店面板 : 面板控制基类
 {
     public const string 面板名 = "商店面板";
-    public const string 满级文字 = "已满级";
-    public const string 满级价格文字 = "MAX";
+    public const string 满级文字键 = "商店.满级";
+    public const string 满级价格文字键 = "商店.满级价格";
     public const int 广告子弹奖励 = 80;
     public const int 广告金币奖励 = 1000;
 
@@ -39,6 +39,7 @@ public class 商店面板 : 面板控制基类
     [NonSerialized] private readonly 缓存文本 _在线数值 = new(), _在线价格 = new(), _离线数值 = new(), _离线价格 = new();
     [NonSerialized] private readonly 缓存文本 _库存数值 = new(), _库存价格 = new(), _子弹价格 = new();
     [NonSerialized] private float _显示的子弹值 = float.NaN;
+    [NonSerialized] private int _子弹数版本;
 
     protected override void Start()
     {
@@ -105,11 +106,12 @@ public class 商店面板 : 面板控制基类
             int 可买 = 系统.单个子弹购买金币价格 > 0 ? 系统.金币数 / 系统.单个子弹购买金币价格 : int.MaxValue;
             购买子弹_滑动条.MaxValue = 可买 >= 1 ? 可买 : 1;
             float 值 = 购买子弹_滑动条.Value;
-            if (购买子弹_描述.IsAlive() && 值 != _显示的子弹值)
+            if (购买子弹_描述.IsAlive() && (值 != _显示的子弹值 || _子弹数版本 != 文本表.版本))
             {
                 _显示的子弹值 = 值;
+                _子弹数版本 = 文本表.版本;
                 // the value itself in its shortest form: a whole value shows without a decimal point
-                购买子弹_描述.Text = "子弹x" + 值.ToString(CultureInfo.InvariantCulture);
+                购买子弹_描述.Text = 文本表.格式("商店.购买子弹数", 值.ToString(CultureInfo.InvariantCulture));
             }
         }
         _子弹价格.设置(购买子弹_按钮文本, 购买子弹需要金币, 0, 价格);
@@ -201,29 +203,29 @@ public class 商店面板 : 面板控制基类
 
     private void 显示满级(缓存文本 数值, RichText? 数值标签, 缓存文本 价格标签缓存, RichText? 价格标签)
     {
-        数值.设置固定(数值标签, 满级文字);
-        价格标签缓存.设置固定(价格标签, 满级价格文字);
+        数值.设置固定(数值标签, 文本表.取(满级文字键));
+        价格标签缓存.设置固定(价格标签, 文本表.取(满级价格文字键));
     }
 
-    private static readonly Func<int, int, string> 秒变化 = static (从, 到) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}s -> {1}s", 从, 到);
+    private static readonly Func<int, int, string> 秒变化 = static (从, 到) => 文本表.格式("商店.秒变化", 从, 到);
 
     private static readonly Func<int, int, string> 数量变化 = static (从, 到) =>
         string.Format(CultureInfo.InvariantCulture, "{0} -> {1}", 从, 到);
 
     private static readonly Func<int, int, string> 价格 = static (值, _) => 金币文字(值);
 
-    /// <summary>A label's text built from two numbers, rebuilt only when they change.</summary>
+    /// <summary>A label's text built from two numbers, rebuilt only when they or the language change.</summary>
     private sealed class 缓存文本
     {
         private bool _有值;
-        private int _甲, _乙;
+        private int _甲, _乙, _版本;
         private string? _固定;
 
         public void 设置(TextGraphic? 标签, int 甲, int 乙, Func<int, int, string> 格式)
         {
-            if (!标签.IsAlive() || (_有值 && _固定 is null && 甲 == _甲 && 乙 == _乙)) return;
+            if (!标签.IsAlive() || (_有值 && _固定 is null && 甲 == _甲 && 乙 == _乙 && _版本 == 文本表.版本)) return;
             _有值 = true;
+            _版本 = 文本表.版本;
             _固定 = null;
             _甲 = 甲;
             _乙 = 乙;

@@ -8,8 +8,9 @@ namespace Shellfall.Game;
 /// </summary>
 public class 失败UI面板 : 面板控制基类
 {
-    public const string 成功标题 = "恭喜你\r\n获得了胜利!";
-    public const string 失败标题 = "僵尸吃掉了你的脑子!";
+    public const string 成功标题键 = "结果.成功标题";
+    public const string 失败标题键 = "结果.失败标题";
+    public const string 无尽标题键 = "结果.无尽标题";
     public static readonly Color 胜利颜色 = new(0.4725796f, 0.9245283f, 0.2921858f, 1);
     public static readonly Color 失败颜色 = new(0.990566f, 0.2404329f, 0.116812f, 1);
 
@@ -29,13 +30,13 @@ public class 失败UI面板 : 面板控制基类
 
     public override void 隐藏自己() => GameObject.SetActive(false);
 
-    public void 显示成功面板() => 显示(成功标题, 胜利颜色);
+    public void 显示成功面板() => 显示(成功标题键, null, 胜利颜色);
 
-    public void 显示失败面板() => 显示(失败标题, 失败颜色);
+    public void 显示失败面板() => 显示(失败标题键, null, 失败颜色);
 
-    public void 显示无尽模式结束面板() => 显示("恭喜你\r\n获得了" + 关卡管理器.GetInstance().当前关卡分数 + "分", 胜利颜色);
+    public void 显示无尽模式结束面板() => 显示(无尽标题键, 关卡管理器.GetInstance().当前关卡分数, 胜利颜色);
 
-    private void 显示(string 标题, Color 颜色)
+    private void 显示(string 标题键, int? 分数, Color 颜色)
     {
         Time.TimeScale = 0;
         if (结束框.IsAlive()) 结束框.SetActive(true);
@@ -44,7 +45,7 @@ public class 失败UI面板 : 面板控制基类
         if (!结束框_战利品内容) 结束框_战利品内容 = Get组件<RichText>("结束框_战利品内容");
         if (结束框_标题.IsAlive())
         {
-            结束框_标题.Text = 标题;
+            本地化文本.绑定(结束框_标题, 标题键, 分数);
             结束框_标题.Color = 颜色;
             结束框_标题.OutlineColor = 描边色(颜色);
         }

@@ -6,7 +6,7 @@ namespace Shellfall.Game;
 /// </summary>
 public class 拖动提示 : Behaviour
 {
-    public const string 文字 = "左右拖动杯子\n或按 ←/→ 键";
+    public const string 文字键 = "关卡.拖动提示";
 
     public 杯子脚本? 杯子;
     public Text? 提示文本;

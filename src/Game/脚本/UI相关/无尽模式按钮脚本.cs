@@ -13,7 +13,7 @@ public class 无尽模式按钮脚本 : Behaviour
     public Text? 无尽模式未解锁提示板;
     public bool 无尽模式是否解锁;
 
-    [NonSerialized] private int _提示数 = -1;
+    [NonSerialized] private int _提示数 = -1, _提示版本;
 
     protected override void Update()
     {
@@ -21,15 +21,15 @@ public class 无尽模式按钮脚本 : Behaviour
         无尽模式是否解锁 = 已解锁 >= 解锁所需关卡数;
         if (无尽模式灰度板.IsAlive() && 无尽模式灰度板.ActiveSelf == 无尽模式是否解锁) 无尽模式灰度板.SetActive(!无尽模式是否解锁);
         if (无尽模式锁.IsAlive() && 无尽模式锁.ActiveSelf == 无尽模式是否解锁) 无尽模式锁.SetActive(!无尽模式是否解锁);
-        if (无尽模式未解锁提示板.IsAlive() && 已解锁 != _提示数)
+        if (无尽模式未解锁提示板.IsAlive() && (已解锁 != _提示数 || _提示版本 != 文本表.版本))
         {
             _提示数 = 已解锁;
+            _提示版本 = 文本表.版本;
             无尽模式未解锁提示板.Text = 提示文字(已解锁);
         }
     }
 
-    public static string 提示文字(int 已解锁关卡数) =>
-        "<color=#FF8F00>解锁30关</color>\r\n即可解锁无尽模式!\r\n当前已解锁<color=#BDF336>" + 界面文本.整数(已解锁关卡数) + "</color>/<color=#FB6270>30</color>\r\n";
+    public static string 提示文字(int 已解锁关卡数) => 文本表.格式("选关.无尽模式未解锁提示", 界面文本.整数(已解锁关卡数));
 
     public void 无尽模式按钮点击调用()
     {

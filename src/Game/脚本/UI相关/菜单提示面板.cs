@@ -50,7 +50,7 @@ public class 菜单提示面板 : 面板控制基类
     public void 显示钥匙不足提示框(选关按钮脚本 选择的关卡)
     {
         this.选择的关卡 = 选择的关卡;
-        写文字(钥匙不足提示框, null, 钥匙不足说明(选择的关卡.当前关卡编号));
+        写文字(钥匙不足提示框, null, "提示.钥匙不足.关卡说明", 选择的关卡.当前关卡编号);
         显示(钥匙不足提示框);
     }
 
@@ -58,22 +58,17 @@ public class 菜单提示面板 : 面板控制基类
     {
         this.选择的关卡 = 选择的关卡;
         int 编号 = 选择的关卡.当前关卡编号;
-        写文字(钥匙解锁提示框, 解锁标题(编号), 解锁说明(编号));
+        写文字(钥匙解锁提示框, "提示.钥匙解锁.关卡标题", "提示.钥匙解锁.关卡说明", 编号);
         显示(钥匙解锁提示框);
     }
 
     // the key prompts name the level, so a key is never spent on a tile pressed by mistake
-    public static string 关卡名(int 编号) => "第" + 界面文本.整数(编号) + "关";
-    public static string 解锁标题(int 编号) => "解锁" + 关卡名(编号);
-    public static string 解锁说明(int 编号) => "使用1把钥匙解锁" + 关卡名(编号) + "吗?";
-    public static string 钥匙不足说明(int 编号) => "解锁" + 关卡名(编号) + "需要1把钥匙。\n看一段视频可以获得1把钥匙。";
-
-    /// <summary>Rewrites a prompt's ribbon title (unless null) and its explanation.</summary>
-    private static void 写文字(GameObject? 框, string? 标题, string 说明)
+    /// <summary>Rewrites a prompt's ribbon title (unless null) and its explanation with the texts of the keys, for level <paramref name="编号"/>.</summary>
+    private static void 写文字(GameObject? 框, string? 标题键, string 说明键, int 编号)
     {
         if (!框.IsAlive()) return;
-        资源栏刷新.设置文本(子文本(框, "框/说明"), 说明);
-        if (标题 is not null) 资源栏刷新.设置文本(子文本(框, "框/标题飘带/标题"), 标题);
+        if (子文本(框, "框/说明") is { } 说明) 本地化文本.绑定(说明, 说明键, 编号);
+        if (标题键 is not null && 子文本(框, "框/标题飘带/标题") is { } 标题) 本地化文本.绑定(标题, 标题键, 编号);
     }
 
     private static Text? 子文本(GameObject 框, string 路径)

@@ -10,9 +10,9 @@ namespace Shellfall.Game;
 public sealed class 桌面广告画面 : Behaviour
 {
     public const int 排序 = 30000;
-    public const string 跳过文字 = "跳过";
-    public const string 关闭文字 = "关闭";
-    public const string 完成文字 = "奖励已到账";
+    public const string 跳过文字键 = "广告.跳过";
+    public const string 关闭文字键 = "广告.关闭";
+    public const string 完成文字键 = "广告.奖励已到账";
 
     [NonSerialized] private Text? _倒计时;
     [NonSerialized] private Text? _按钮文字;
@@ -41,13 +41,13 @@ public sealed class 桌面广告画面 : Behaviour
         int 整秒 = Math.Max(0, (int)MathF.Ceiling(秒));
         if (整秒 == _显示的秒数 || _倒计时 is null) return;
         _显示的秒数 = 整秒;
-        _倒计时.Text = 整秒.ToString(CultureInfo.InvariantCulture) + " 秒后获得奖励";
+        本地化文本.绑定(_倒计时, "广告.倒计时", 整秒);
     }
 
     public void 显示已完成()
     {
-        if (_倒计时 is not null) _倒计时.Text = 完成文字;
-        if (_按钮文字 is not null) _按钮文字.Text = 关闭文字;
+        if (_倒计时 is not null) 本地化文本.绑定(_倒计时, 完成文字键);
+        if (_按钮文字 is not null) 本地化文本.绑定(_按钮文字, 关闭文字键);
     }
 
     /// <summary>True once after the close (or skip) button was pressed.</summary>
@@ -75,10 +75,10 @@ public sealed class 桌面广告画面 : Behaviour
         视频.GameObject.AddComponent<Button>().OnClick.AddListener(() => _点击次数++);
 
         var 顶部 = new Vector2(0.5f, 1f);
-        界面工厂.文本("标题", 根, "激励视频广告", 72, new Vector2(1000, 160), new Vector2(0, -260), new Color(1f, 0.85f, 0.3f), 锚点: 顶部);
+        本地化文本.绑定(界面工厂.文本("标题", 根, "", 72, new Vector2(1000, 160), new Vector2(0, -260), new Color(1f, 0.85f, 0.3f), 锚点: 顶部), "广告.标题");
         _倒计时 = 界面工厂.文本("倒计时", 根, "", 64, new Vector2(1000, 140), Vector2.Zero);
 
-        Button 按钮 = 界面工厂.按钮("关闭按钮", 根, null, new Vector2(240, 110), new Vector2(-40, -40), 跳过文字, 52,
+        Button 按钮 = 界面工厂.按钮("关闭按钮", 根, null, new Vector2(240, 110), new Vector2(-40, -40), 跳过文字键, 52,
             new Color(1f, 1f, 1f, 0.25f), new Vector2(1f, 1f), () => _关闭请求 = true);
         关闭按钮 = (RectTransform)按钮.Transform;
         关闭按钮.Pivot = new Vector2(1f, 1f);
