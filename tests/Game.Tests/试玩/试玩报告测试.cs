@@ -34,4 +34,26 @@ public class 试玩报告测试
         Assert.Equal(行, 试玩报告.读取(行).转JSON());
         if (一.结果 == 试玩报告.胜利) Assert.Equal(一.怪物总数, 一.击杀);
     }
+
+    // the results box's figures line and the report count the same things
+    [Theory]
+    [InlineData("关卡_2", "best")]
+    [InlineData("关卡_3", "idle")]
+    public void 结果框的统计行_与报告的数字一致(string 场景, string 策略)
+    {
+        string? 统计行 = null, 格式 = null;
+        试玩报告 报告 = 试玩夹具.玩(场景, 1, 策略, 600, 会话 =>
+        {
+            if (统计行 is not null || Object.FindObjectOfType<失败UI面板>() is not { } 面板 || !面板.结束框.IsAlive() || !面板.结束框.ActiveSelf) return;
+            统计行 = 面板.结束框_统计!.Text;
+            格式 = 文本表.取(新手文本.统计键);
+        });
+
+        Assert.NotNull(统计行);
+        int 秒 = (int)报告.秒数;
+        string 行(int s) => string.Format(System.Globalization.CultureInfo.InvariantCulture, 格式!, s / 60 + ":" + (s % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture), 报告.击杀, 报告.受到伤害, 报告.收集子弹);
+        string[] 可能 = [行(秒), 行(秒 - 1)];
+        Assert.Contains(统计行, 可能);
+        Assert.True(报告.收集子弹 > 0 && 报告.击杀 > 0, 报告.转JSON());
+    }
 }

@@ -152,15 +152,29 @@ public static class 关卡界面
         if (钥匙.IsAlive()) 图集.Add("钥匙", 钥匙);
         战利品.SpriteAsset = 图集;
 
-        Button 直接 = 界面工厂.按钮("直接领取按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(560, 140), new Vector2(0, -250), "结果.直接领取", 58);
-        Button 双倍 = 界面工厂.按钮("双倍领取按钮", 内, 界面工厂.UI精灵("按钮_紫"), new Vector2(560, 140), new Vector2(0, -420), "结果.双倍领取", 58);
-        图标(双倍.Transform, "广告图标", "广告视频", new Vector2(80, 80), new Vector2(-190, 0));
+        Text 统计 = 界面工厂.文本("结束框_统计", 内, "", 38, new Vector2(760, 60), new Vector2(0, -100), new Color(0.35f, 0.2f, 0.1f));
+        统计.Wrap = false;
+        统计.RaycastTarget = false;
+
+        // 下一关 and 再试一次 share the wide slot (one shows at a time); the design's two collect buttons sit below
+        Button 下一关 = 界面工厂.按钮("下一关按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(600, 140), new Vector2(0, -230), 新手文本.下一关键, 60);
+        Button 再试 = 界面工厂.按钮("再试一次按钮", 内, 界面工厂.UI精灵("按钮_蓝"), new Vector2(600, 140), new Vector2(0, -230), 新手文本.再试一次键, 60);
+        Button 直接 = 界面工厂.按钮("直接领取按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(370, 130), new Vector2(-195, -400), "结果.直接领取", 50);
+        Button 双倍 = 界面工厂.按钮("双倍领取按钮", 内, 界面工厂.UI精灵("按钮_紫"), new Vector2(370, 130), new Vector2(195, -400), "结果.双倍领取", 50);
+        图标(双倍.Transform, "广告图标", "广告视频", new Vector2(70, 70), new Vector2(-125, 0));
+        下一关.GameObject.SetActive(false);
+        再试.GameObject.SetActive(false);
         框.GameObject.SetActive(false);
 
         var 脚本 = 面板.GameObject.AddComponent<失败UI面板>();
         脚本.结束框 = 框.GameObject;
+        脚本.下一关按钮 = 下一关.GameObject;
+        脚本.再试一次按钮 = 再试.GameObject;
+        脚本.结束框_统计 = 统计;
         直接.OnClick.AddListener(脚本.直接领取按钮);
         双倍.OnClick.AddListener(脚本.双倍领取按钮);
+        下一关.OnClick.AddListener(脚本.下一关按钮调用);
+        再试.OnClick.AddListener(脚本.再试一次按钮调用);
     }
 
     private static RichText 富文本(string 名字, Transform 父, float 字号, Vector2 尺寸, Vector2 位置)

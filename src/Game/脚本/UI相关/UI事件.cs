@@ -136,9 +136,19 @@ public partial class UI事件 : Behaviour
         系统.已解锁关卡数.Add(关卡.当前关卡编号);
         系统.保存存档();
         提示.隐藏钥匙解锁提示框();
+        // asked for from the results box's 下一关: the player wants this level, so the press that enters it is made for them
+        if (续关请求.解锁后进入(关卡.当前关卡编号))
+        {
+            关卡.是否已解锁 = true;
+            选关按钮(关卡);
+        }
     }
 
-    public void 钥匙解锁提示框关闭按钮调用() => 菜单提示面板.获取().隐藏钥匙解锁提示框();
+    public void 钥匙解锁提示框关闭按钮调用()
+    {
+        续关请求.忘记();
+        菜单提示面板.获取().隐藏钥匙解锁提示框();
+    }
 
     public void 无尽模式未解锁提示框关闭按钮调用() => 菜单提示面板.获取().隐藏无尽模式未解锁提示();
 

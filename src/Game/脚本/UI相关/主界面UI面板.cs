@@ -50,6 +50,12 @@ public class 主界面UI面板 : 面板控制基类
             资源栏刷新.设置可见(存档提示框, 系统.存档提示 is not null);
             if (系统.存档提示 is { } 提示) 资源栏刷新.设置文本(存档提示框, 提示);
         }
+        // back from the results box's 下一关 or 再试一次: the level select takes the request up
+        if (续关请求.有请求)
+        {
+            UI管理器.GetInstance().显示面板(关卡选择面板.面板名);
+            隐藏自己();
+        }
     }
 
     public override void 显示自己() => GameObject.SetActive(true);

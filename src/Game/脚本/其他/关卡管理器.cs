@@ -32,6 +32,8 @@ public partial class 关卡管理器 : Mono单例基类<关卡管理器>
     public string 场景名 => 是否是无尽模式 ? 关卡场景.无尽场景名 : 关卡场景.场景名(关卡号);
     /// <summary>Told of every bullet the soldier collects (its release id and rounds); the playtester counts and learns from it.</summary>
     [NonSerialized] internal Action<int, int>? 子弹被收集;
+    /// <summary>Time, bullets collected and hits taken, for the results box's figures line.</summary>
+    [NonSerialized] public readonly 关卡统计 统计 = new();
 
     protected override void OnDestroy()
     {

@@ -19,6 +19,8 @@ public partial class 关卡管理器
     protected override void Start()
     {
         波数 = FindObjectOfType<怪物管理器>();
+        统计.开始计时();
+        if (当前关卡的小人.IsAlive()) 当前关卡的小人.受伤事件 += 统计.记受伤;
         音频管理器? 音频 = FindObjectOfType<音频管理器>();
         if (音频.IsAlive()) 音频.更改背景音乐(关卡背景音, 1.0f, true);
     }
@@ -36,6 +38,7 @@ public partial class 关卡管理器
     {
         if (是否已结束) return;
         是否已结束 = true;
+        统计.停止计时();
 
         战利品初始化(是否成功通关);
         if (GetInstance().是否是无尽模式)
