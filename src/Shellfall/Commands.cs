@@ -11,6 +11,7 @@ internal static class Commands
         yield return Save();
         yield return Waves();
         yield return PlaytestCommand.Create();
+        yield return LevelsCommand.Create();
     }
 
     private static Command Save()

@@ -106,6 +106,21 @@ public static class 战斗场景
         PropertyNameCaseInsensitive = true,
     };
 
+    /// <summary>Why the text of a wave file cannot be played (it does not read, or the configuration fails <see cref="检查波数"/>), or null.</summary>
+    public static string? 检查波数文件(string json)
+    {
+        关卡怪物配置数据? 配置;
+        try
+        {
+            配置 = System.Text.Json.JsonSerializer.Deserialize<关卡怪物配置数据>(json, 波数文件选项);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            return 关卡文件.描述(e);
+        }
+        return 配置 is null ? "文件内容为空" : 检查波数(配置);
+    }
+
     /// <summary>Why a configuration cannot be played (a wave or kind that is not there, a negative pause), or null.</summary>
     public static string? 检查波数(关卡怪物配置数据 配置)
     {
