@@ -22,12 +22,12 @@ public class 关卡检查测试
     [InlineData("{ " + 波数 + ", \"翻倍条\": [ { \"x\": 0, \"y\": 4, \"倍数\": 25 } ] }", "翻倍条[0].倍数", "25 超出范围")]
     [InlineData("{ " + 波数 + ", \"堆叠块\": [ { \"x\": 0, \"y\": 4, \"绳段数\": 40 } ] }", "堆叠块[0].绳段数", "必须在1到30之间")]
     [InlineData("{ " + 波数 + ", \"翻倍条\": [ { \"x\": 0, \"y\": -4 } ] }", "翻倍条[0]", "位置(0, -4)在棋盘之外")]
-    [InlineData("{ " + 波数 + ", \"翻倍条\": [ { \"x\": 3.6, \"y\": -3, \"宽\": 3.2 } ] }", "翻倍条[0]", "伸进了滑道")]
-    [InlineData("{ " + 波数 + ", \"障碍物\": [ { \"形状\": \"方\", \"x\": 5, \"y\": 2, \"宽\": 3, \"高\": 0.4, \"角度\": -20 } ] }", "障碍物[0]", "伸出棋盘")]
-    [InlineData("{ \"怪物配置\": \"ScObject/关卡怪物配置/关卡_999\" }", "怪物配置", "读不出")]
-    [InlineData("{ }", "怪物配置", "没有给出怪物配置")]
-    [InlineData("{ " + 波数 + ", \"障碍物\": [ { \"形状\": \"方\", \"x\": 0, \"y\": 2, \"宽\": 7, \"高\": 0.36 } ] }", "车道 x -", "到不了滑道")]
-    [InlineData("{ " + 波数 + ", \"障碍物\": [ { \"形状\": \"方\", \"x\": 0, \"y\": 2, \"宽\": 7, \"高\": 0.36 } ] }", "障碍物[0]", "试落的子弹停在")]
+    [InlineData("{ " + 波数 + ", \"翻倍条\": [ { \"x\": 3.6, \"y\": -3, \"宽\": 3.2 } ] }", "翻倍条[0]", "reaches into the chute")]
+    [InlineData("{ " + 波数 + ", \"障碍物\": [ { \"形状\": \"方\", \"x\": 5, \"y\": 2, \"宽\": 3, \"高\": 0.4, \"角度\": -20 } ] }", "障碍物[0]", "reaches out of the board")]
+    [InlineData("{ \"怪物配置\": \"ScObject/关卡怪物配置/关卡_999\" }", "怪物配置", "cannot be read")]
+    [InlineData("{ }", "怪物配置", "no monster to fight")]
+    [InlineData("{ " + 波数 + ", \"障碍物\": [ { \"形状\": \"方\", \"x\": 0, \"y\": 2, \"宽\": 7, \"高\": 0.36 } ] }", "lane x -", "reaches neither the chute")]
+    [InlineData("{ " + 波数 + ", \"障碍物\": [ { \"形状\": \"方\", \"x\": 0, \"y\": 2, \"宽\": 7, \"高\": 0.36 } ] }", "障碍物[0]", "come to rest at")]
     public void 坏关卡_每个问题说出字段或元件和原因(string json, string 位置, string 原因)
     {
         List<关卡检查.问题> 问题们 = 关卡检查.检查(json, 发布的);
@@ -48,7 +48,7 @@ public class 关卡检查测试
             var (code, output, error) = CommandLineTests.Run(["levels", "check", 好, 坏]);
 
             Assert.Equal(2, code);
-            Assert.Equal($"{坏}: 翻倍条[0]: 伸进了滑道 (在 (3.6, -3) 碰到滑道)", output.Trim());
+            Assert.Equal($"{坏}: 翻倍条[0]: reaches into the chute (at (3.6, -3) it touches 滑道)", output.Trim());
             Assert.Equal("1 faults in 1 of 2 level files.", error.Trim());
         }
         finally

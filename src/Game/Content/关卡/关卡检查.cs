@@ -21,7 +21,7 @@ public static partial class 关卡检查
     public const long 最大文件字节 = 1 << 20;
 
     /// <summary>Lanes of the cup the board model follows, this far apart.</summary>
-    private const float 车道间距 = 0.3f;
+    private const float 落点间距 = 0.3f;
     /// <summary>Game seconds the drop test runs after the last bullet left the cup.</summary>
     private const float 试落秒数 = 6;
 
@@ -112,7 +112,7 @@ public static partial class 关卡检查
     {
         if (string.IsNullOrEmpty(数据.怪物配置))
         {
-            问题们.Add(new 问题("怪物配置", "没有给出怪物配置, 本关没有怪物可打"));
+            问题们.Add(new 问题("怪物配置", "no wave file given: the level has no monster to fight"));
             return;
         }
         string 文件 = Path.Combine(资源根, 数据.怪物配置 + ".json");
@@ -123,10 +123,10 @@ public static partial class 关卡检查
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            问题们.Add(new 问题("怪物配置", "\"" + 数据.怪物配置 + "\"读不出: " + e.Message));
+            问题们.Add(new 问题("怪物配置", "the wave file \"" + 数据.怪物配置 + "\" cannot be read: " + e.Message));
             return;
         }
-        if (战斗场景.检查波数文件(json) is string 错误) 问题们.Add(new 问题("怪物配置", "\"" + 数据.怪物配置 + "\": " + 错误));
+        if (战斗场景.检查波数文件(json) is string 错误) 问题们.Add(new 问题("怪物配置", "the wave file \"" + 数据.怪物配置 + "\" cannot be played: " + 错误));
     }
 
     // --- the board's shapes ---
@@ -231,7 +231,7 @@ public static partial class 关卡检查
         {
             (float 左, float 右, _, float 上) = f.范围();
             if (左 < -棋盘布局.半宽 - 0.01f || 右 > 棋盘布局.半宽 + 0.01f || 上 > 棋盘布局.顶部y + 0.01f)
-                问题们.Add(new 问题(f.名, "伸出棋盘 (x " + 数(左) + "到" + 数(右) + ", 上沿 " + 数(上) + ")"));
+                问题们.Add(new 问题(f.名, "reaches out of the board (x " + 数(左) + " to " + 数(右) + ", top " + 数(上) + ")"));
         }
     }
 }

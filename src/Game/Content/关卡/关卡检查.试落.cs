@@ -29,7 +29,7 @@ public static partial class 关卡检查
         棋盘局面? 局面 = 棋盘局面.找();
         if (局面 is null) return 问题们;
         检查滑道(数据, 问题们);
-        检查车道(局面, 问题们);
+        检查落点(局面, 问题们);
         试落(数据, 局面, rt, 问题们);
         return 问题们;
     }
@@ -48,18 +48,18 @@ public static partial class 关卡检查
             foreach (外形 板 in 板们)
                 if (f.边上的点().Any(p => 板.距离(p) == 0) || 板.边上的点().Any(p => f.距离(p) == 0))
                 {
-                    问题们.Add(new 问题(f.名, "伸进了滑道 (在 (" + 数(f.中心.X) + ", " + 数(f.中心.Y) + ") 碰到" + 板.名 + ")"));
+                    问题们.Add(new 问题(f.名, "reaches into the chute (at (" + 数(f.中心.X) + ", " + 数(f.中心.Y) + ") it touches " + 板.名 + ")"));
                     break;
                 }
     }
 
     /// <summary>Lanes where the board model's bullet stops on the way (a flat shelf, a wedge), as ranges of x.</summary>
-    private static void 检查车道(棋盘局面 局面, List<问题> 问题们)
+    private static void 检查落点(棋盘局面 局面, List<问题> 问题们)
     {
         var 轨迹 = new 棋盘轨迹();
         轨迹.读取(局面);
         float? 起 = null, 止 = null;
-        for (float x = 局面.最小x; x <= 局面.最大x + 0.001f; x += 车道间距)
+        for (float x = 局面.最小x; x <= 局面.最大x + 0.001f; x += 落点间距)
         {
             bool 卡住 = 轨迹.跟踪(x).终点 == 棋盘轨迹.终点.卡住;
             if (卡住)
@@ -69,15 +69,15 @@ public static partial class 关卡检查
             }
             else if (起 is float a)
             {
-                问题们.Add(车道问题(a, 止!.Value));
+                问题们.Add(落点问题(a, 止!.Value));
                 起 = null;
             }
         }
-        if (起 is float b) 问题们.Add(车道问题(b, 止!.Value));
+        if (起 is float b) 问题们.Add(落点问题(b, 止!.Value));
     }
 
-    private static 问题 车道问题(float 起, float 止) =>
-        new("车道 x " + (起 == 止 ? 数(起) : 数(起) + "到" + 数(止)), "从这里落下的子弹到不了滑道、堆叠块或销毁条 (停在平台上)");
+    private static 问题 落点问题(float 起, float 止) =>
+        new("lane x " + (起 == 止 ? 数(起) : 数(起) + " to " + 数(止)), "a bullet dropped here reaches neither the chute nor a crate or destroy bar (it stops on a shelf)");
 
     /// <summary>One bullet dropped from every lane; those still lying on the board a few seconds later are in pockets.</summary>
     private static void 试落(关卡文件数据 数据, 棋盘局面 局面, Runtime rt, List<问题> 问题们)
@@ -85,7 +85,7 @@ public static partial class 关卡检查
         Transform 存放点 = 局面.关卡.掉落子弹存放点!;
         float y = 局面.杯子.Transform.Position.Y - 0.55f;
         int id = 0;
-        for (float x = 局面.最小x; x <= 局面.最大x + 0.001f; x += 2 * 车道间距)
+        for (float x = 局面.最小x; x <= 局面.最大x + 0.001f; x += 2 * 落点间距)
         {
             GameObject go = 对象池管理器.GetInstance().GetObj(棋盘模板.掉落子弹);
             go.Transform.SetParent(存放点);
@@ -100,8 +100,8 @@ public static partial class 关卡检查
         for (int i = 0; i < 停着.Count; i++)
             if (停着[i].GetComponent<Rigidbody2D>() is { } 刚体) 刚体.Velocity = new Vector2(i % 2 == 0 ? 1 : -1, 0.5f);
         rt.RunFor(2);
-        var 推过 = new HashSet<掉落子弹脚本>(停着);
-        停着 = 停着的(存放点, rt, 局面).FindAll(推过.Contains);
+        var 动过 = new HashSet<掉落子弹脚本>(停着);
+        停着 = 停着的(存放点, rt, 局面).FindAll(动过.Contains);
 
         List<外形> 外形表 = 外形们(数据);
         var 已报 = new HashSet<(int, int)>();
@@ -111,7 +111,7 @@ public static partial class 关卡检查
             // one line per cell of the board, however many bullets lie there
             if (!已报.Add(((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y)))) continue;
             string 旁边 = 外形表.Count == 0 ? "棋盘" : 外形表.MinBy(f => f.距离(p)).名;
-            问题们.Add(new 问题(旁边, "试落的子弹停在 (" + 数(p.X) + ", " + 数(p.Y) + ") 不再落下"));
+            问题们.Add(new 问题(旁边, "bullets dropped in the test come to rest at (" + 数(p.X) + ", " + 数(p.Y) + ")"));
         }
     }
 
