@@ -22,6 +22,7 @@ internal sealed class CommandLine
     private readonly Option<float?> _seconds = new("--seconds") { Description = "Game-time limit of a played level, in seconds (default 600)", HelpName = "S", CustomParser = PlaytestOptions.ParseSeconds };
     private readonly Option<int?> _stock = new("--stock") { Description = $"Bring N bullets into the played level (0-{PlaytestOptions.MaxStock:N0}; default: a fresh game's 200)", HelpName = "N", CustomParser = PlaytestOptions.ParseStock };
     private readonly Option<bool> _report = new("--report") { Description = "When the level ends, print its report as one JSON line, the last line of the output" };
+    private readonly Option<string?> _recordAudio = new("--record-audio") { Description = "Write the sound the game plays (music and effects, as mixed) to this 16-bit mono WAV file, in the window or headless", HelpName = "FILE.wav" };
 
     private readonly Option<(int Width, int Height)?> _size = new("--size") { Description = "Open the window at this size for this run, e.g. 1280x720 (otherwise the size it had last time)", HelpName = "WxH", CustomParser = Size };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen for this run" };
@@ -36,7 +37,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _size, _fullscreen, _physicsOnMain, _verbose,
+            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _recordAudio, _size, _fullscreen, _physicsOnMain, _verbose,
         };
         Root.Validators.Add(r =>
         {
@@ -66,6 +67,7 @@ internal sealed class CommandLine
         Seconds = r.GetValue(_seconds),
         Stock = r.GetValue(_stock),
         Report = r.GetValue(_report),
+        RecordAudio = r.GetValue(_recordAudio),
         Size = r.GetValue(_size),
         Fullscreen = r.GetValue(_fullscreen),
         PhysicsOnMain = r.GetValue(_physicsOnMain),

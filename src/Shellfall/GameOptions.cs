@@ -16,6 +16,8 @@ internal sealed record GameOptions
     public bool Report { get; init; }
     /// <summary>Bullets brought into the played level; null keeps the game's.</summary>
     public int? Stock { get; init; }
+    /// <summary>Render the mix the game plays into this WAV file.</summary>
+    public string? RecordAudio { get; init; }
 
     /// <summary>The run plays one level and ends with it: autoplay, a report, a time limit or a stock was asked for.</summary>
     public bool PlaysLevel => Autoplay is not null || Report || Seconds is not null || Stock is not null;

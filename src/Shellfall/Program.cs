@@ -31,6 +31,13 @@ internal static class Program
 
     private static int RunGame(GameOptions options, string? dataDir, SessionEnd ending, TextWriter output, TextWriter error)
     {
+        FileStream? recording = null;
+        if (options.RecordAudio is string wav && (recording = AudioRecording.Open(wav, out string? recordFault)) is null)
+        {
+            error.WriteLine(recordFault);
+            return ExitCodes.FileFault;
+        }
+        using FileStream? unclaimed = recording;
         using DataFolder? folder = DataFolder.Open(dataDir, options.Headless, out string? folderError, out int folderCode);
         if (folder is null)
         {
@@ -69,7 +76,8 @@ internal static class Program
             }
             // in the window a busy board's step runs while the last frame is drawn; headless runs step in place and repeat exactly
             if (!options.Headless && !options.PhysicsOnMain) runtime.GetModule<PhysicsWorld>().StepsOnOwnThread = true;
-            runtime.GetModule<AudioSystem>().EnsureStarted();
+            AudioSystem audio = runtime.GetModule<AudioSystem>().EnsureStarted();
+            if (recording is not null) audio.Record(recording);
             Shellfall.Game.游戏内容.注册(runtime);
             DemoScene.Register(runtime);
             UiSampleScene.Register(runtime);

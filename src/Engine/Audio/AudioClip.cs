@@ -20,6 +20,18 @@ public sealed class AudioClip : Object
     /// <summary>The samples, channels interleaved. The clip owns the array; a device may keep its own copy from the first play on.</summary>
     public float[] Samples { get; }
     public int SamplesPerChannel => Samples.Length / Channels;
+    private float _mixGain = 1;
+
+    /// <summary>The clip's level in the mix, 0…1, on top of its sources' volumes: what a game's sound table sets once per clip.</summary>
+    public float MixGain
+    {
+        get => _mixGain;
+        set
+        {
+            if (!float.IsNaN(value)) _mixGain = Math.Clamp(value, 0f, 1f);
+        }
+    }
+
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => (float)SamplesPerChannel / Frequency;
 

@@ -48,6 +48,9 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>Keeps full volume while the audio system ducks the rest (a sting that must not be buried).</summary>
+    public bool IgnoresDucking { get; set; }
     public bool Mute { get; set; }
 
     /// <summary>Play <see cref="Clip"/> whenever the source comes on. Off by default, so a pooled player stays quiet until told what to play.</summary>

@@ -14,6 +14,14 @@ public sealed class AudioSystem : RuntimeModule
     private readonly List<Voice> _voices = new();
     private readonly Stack<Voice> _free = new();
     private IAudioDevice? _device;
+    private MixRecorder? _recorder;
+    // ducking: every voice but the ones whose source ignores it is turned down while a sting sounds
+    private float _duck = 1;
+    private float _duckTo = 1;
+    private double _duckLeft;
+
+    /// <summary>Seconds a duck takes to come down, and to go back up once it is over.</summary>
+    public const float DuckAttack = 0.08f, DuckRelease = 0.6f;
 
     /// <summary>The current runtime's audio, started.</summary>
     internal static AudioSystem Current => Runtime.Current.GetModule<AudioSystem>().EnsureStarted();
@@ -25,6 +33,39 @@ public sealed class AudioSystem : RuntimeModule
     public int VoiceCount => _voices.Count;
 
     internal IAudioDevice Device => EnsureStarted()._device!;
+
+    /// <summary>The gain ducked voices are at right now (1 when nothing ducks them).</summary>
+    public float DuckGain => _duck;
+
+    /// <summary>
+    /// Turns every voice down to <paramref name="gain"/> for <paramref name="seconds"/> of real time, except those of
+    /// sources that <see cref="AudioSource.IgnoresDucking"/>; a longer or deeper duck already running is kept.
+    /// </summary>
+    public void Duck(float gain, float seconds)
+    {
+        if (float.IsNaN(gain) || float.IsNaN(seconds)) return;
+        gain = Math.Clamp(gain, 0f, 1f);
+        if (_duckLeft > 0) gain = Math.Min(gain, _duckTo);
+        _duckTo = gain;
+        _duckLeft = Math.Max(_duckLeft, seconds);
+    }
+
+    /// <summary>
+    /// Renders everything played from now on into <paramref name="output"/> as a 16-bit mono WAV file, finished when
+    /// the runtime is disposed. The stream belongs to the audio system from here on.
+    /// </summary>
+    public void Record(Stream output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (_recorder is not null) throw new InvalidOperationException("The audio is already being recorded.");
+        _recorder = new MixRecorder(output);
+    }
+
+    /// <summary>Samples of the recording at full scale so far (0 when not recording).</summary>
+    public long RecordedClippedSamples => _recorder?.ClippedSamples ?? 0;
+
+    /// <summary>Seconds recorded so far.</summary>
+    public double RecordedSeconds => _recorder is null ? 0 : (double)_recorder.SamplesWritten / MixRecorder.SampleRate;
 
     /// <summary>Opens the device and registers the .wav loader, once; call it at start-up so both are ready for the first scene.</summary>
     public AudioSystem EnsureStarted()
@@ -43,10 +84,10 @@ public sealed class AudioSystem : RuntimeModule
         {
             return AudioClip.FromWav(File.ReadAllBytes(path), name);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            // a broken sound file costs that sound, not the game
-            Debug.LogError($"{e.Message} ({path})");
+            // a broken or unreadable sound file costs that sound, not the game
+            Debug.LogWarning($"audio: {path} cannot be played, that sound stays silent: {e.Message}");
             return null;
         }
     }
@@ -74,6 +115,9 @@ public sealed class AudioSystem : RuntimeModule
     private void Advance(float dt)
     {
         IAudioDevice device = _device!;
+        MoveDuck(dt);
+        MixRecorder? recorder = _recorder;
+        recorder?.BeginBlock(dt);
         // backwards, so a finished voice can be swapped out without skipping one
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
@@ -85,8 +129,14 @@ public sealed class AudioSystem : RuntimeModule
                 continue;
             }
             if (v.Paused) continue;
-            v.Time += dt * (double)source.Pitch;
             bool loop = !v.OneShot && source.Loop;
+            if (recorder is not null)
+            {
+                float volume = VolumeOf(v);
+                recorder.Add(v.Clip, v.Time, source.Pitch, loop, v.MixVolume, volume);
+                v.MixVolume = volume;
+            }
+            v.Time += dt * (double)source.Pitch;
             double length = v.Clip.Length;
             if (v.Time >= length)
             {
@@ -100,9 +150,21 @@ public sealed class AudioSystem : RuntimeModule
             if (loop) device.KeepLooping(v.Handle);
             Push(v, device);
         }
+        recorder?.EndBlock();
     }
 
-    private static void Push(Voice v, IAudioDevice device)
+    private void MoveDuck(float dt)
+    {
+        if (_duckLeft > 0)
+        {
+            _duckLeft -= dt;
+            if (_duckLeft <= 0) _duckTo = 1;
+        }
+        float rate = dt / (_duckTo < _duck ? DuckAttack : DuckRelease);
+        _duck = _duckTo < _duck ? Math.Max(_duckTo, _duck - rate) : Math.Min(_duckTo, _duck + rate);
+    }
+
+    private void Push(Voice v, IAudioDevice device)
     {
         float volume = VolumeOf(v);
         if (volume != v.SentVolume)
@@ -118,7 +180,13 @@ public sealed class AudioSystem : RuntimeModule
         }
     }
 
-    private static float VolumeOf(Voice v) => v.Source.Mute ? 0 : v.Source.Volume * v.VolumeScale;
+    private float VolumeOf(Voice v)
+    {
+        AudioSource source = v.Source;
+        if (source.Mute) return 0;
+        float volume = source.Volume * v.VolumeScale * v.Clip.MixGain;
+        return source.IgnoresDucking ? volume : volume * _duck;
+    }
 
     internal Voice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
@@ -130,6 +198,7 @@ public sealed class AudioSystem : RuntimeModule
         v.OneShot = oneShot;
         v.Paused = false;
         v.SentVolume = VolumeOf(v);
+        v.MixVolume = v.SentVolume;
         v.SentPitch = source.Pitch;
         v.Handle = Device.Play(clip, v.SentVolume, v.SentPitch);
         _voices.Add(v);
@@ -174,6 +243,8 @@ public sealed class AudioSystem : RuntimeModule
 
     public override void Dispose()
     {
+        _recorder?.Dispose();
+        _recorder = null;
         while (_voices.Count > 0) Finish(_voices.Count - 1);
         _device?.Dispose();
         _device = null;

@@ -13,4 +13,6 @@ internal sealed class Voice
     public int Handle = -1;
     public float SentVolume;
     public float SentPitch;
+    /// <summary>The volume the recording reached with this voice at the end of the last block.</summary>
+    public float MixVolume;
 }

@@ -127,7 +127,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Wav_files_load_as_clips_and_a_broken_one_logs_and_gives_null()
+    public void Wav_files_load_as_clips_and_a_broken_one_warns_once_naming_its_file_and_gives_null()
     {
         string root = Path.Combine(Path.GetTempPath(), "shellfall-audio-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "音效"));
@@ -136,8 +136,8 @@ public sealed class AudioSourceTests : IDisposable
             File.WriteAllBytes(Path.Combine(root, "音效", "开枪.wav"), WavBytes.Pcm16([0, 16384, -16384, 32767], channels: 1, rate: 8000));
             File.WriteAllBytes(Path.Combine(root, "音效", "坏.wav"), "RIFF...."u8.ToArray());
             _rt.Resources.Root = root;
-            var errors = new List<string>();
-            Application.LogMessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
+            var warnings = new List<string>();
+            Application.LogMessageReceived += (m, _, t) => { if (t is LogType.Warning or LogType.Error) warnings.Add(m); };
             _rt.GetModule<AudioSystem>().EnsureStarted();
 
             AudioClip? clip = Resources.Load<AudioClip>("音效/开枪");
@@ -147,7 +147,9 @@ public sealed class AudioSourceTests : IDisposable
             Assert.Equal("开枪", clip!.Name);
             Assert.Equal(4 / 8000f, clip.Length);
             Assert.Null(broken);
-            Assert.Contains(errors, e => e.Contains("'坏'") && e.Contains("not a WAV file"));
+            string warning = Assert.Single(warnings);
+            Assert.Contains(Path.Combine(root, "音效", "坏.wav"), warning);
+            Assert.Contains("not a WAV file", warning);
         }
         finally
         {

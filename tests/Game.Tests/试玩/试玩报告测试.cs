@@ -21,7 +21,7 @@ public class 试玩报告测试
         Assert.Equal(行, 二.转JSON());
 
         using JsonDocument doc = JsonDocument.Parse(行);
-        string[] 字段 = { "scene", "seed", "policy", "outcome", "seconds", "released", "collected", "kills", "score", "damageTaken", "healthLeft", "pickupsCollected", "pickupsOnBoard", "peakBullets", "loot", "stalls" };
+        string[] 字段 = { "scene", "seed", "policy", "outcome", "seconds", "released", "collected", "kills", "score", "damageTaken", "healthLeft", "pickupsCollected", "pickupsOnBoard", "peakBullets", "loot", "sounds", "stalls" };
         foreach (string f in 字段) Assert.True(doc.RootElement.TryGetProperty(f, out _), "the report has no " + f + ": " + 行);
         Assert.Equal(场景, 一.场景);
         Assert.Equal(种子, 一.种子);
@@ -33,6 +33,8 @@ public class 试玩报告测试
         Assert.InRange(一.受到伤害 + 一.剩余生命, 1, 100 * (1 + 一.收集道具));
         Assert.Equal(行, 试玩报告.读取(行).转JSON());
         if (一.结果 == 试玩报告.胜利) Assert.Equal(一.怪物总数, 一.击杀);
+        // each release from the cup is heard once at most
+        Assert.InRange(一.声音.Find(p => p.Key == "子弹落下").Value, 1, 一.放出子弹);
     }
 
     // the results box's figures line and the report count the same things

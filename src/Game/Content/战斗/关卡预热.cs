@@ -10,8 +10,8 @@ public sealed class 关卡预热 : Behaviour
     public const int 子弹个数 = 200;
     public const int 射击子弹个数 = 12;
     public const int 特效个数 = 12;
-    /// <summary>Sound players: the shots' and hits' sounds overlap a few at a time.</summary>
-    public const int 声音个数 = 8;
+    /// <summary>Sound players: on a busy board the voice caps of shots, hits, clones, knocks and deaths add up to about 20.</summary>
+    public const int 声音个数 = 24;
     /// <summary>Most zombies of one kind made ahead; more than that rarely walk at once.</summary>
     public const int 每种怪物最多 = 16;
 

@@ -45,6 +45,7 @@ public partial class 关卡管理器
         {
             系统脚本.GetInstance().上传无尽关卡数据(当前关卡分数);
             UI管理器.GetInstance().获取面板<失败UI面板>(结果面板名).显示无尽模式结束面板();
+            音频管理器.播放(时刻音效.胜利);
             return;
         }
         失败UI面板 面板 = UI管理器.GetInstance().获取面板<失败UI面板>(结果面板名);
@@ -54,6 +55,7 @@ public partial class 关卡管理器
             系统脚本.GetInstance().上传关卡数数据();
         }
         else 面板.显示失败面板();
+        音频管理器.播放(是否成功通关 ? 时刻音效.胜利 : 时刻音效.失败);
     }
 
     private void 战利品初始化(bool 是否通关)

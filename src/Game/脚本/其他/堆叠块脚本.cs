@@ -53,5 +53,6 @@ public class 堆叠块脚本 : Behaviour
         if (断裂时的关节.IsAlive()) 断裂时的关节.Enabled = false;
         if (堆叠块文本) 堆叠块文本!.Transform.Parent!.GameObject.SetActive(false);
         是否已经断裂 = true;
+        音频管理器.播放(时刻音效.绳子断裂);
     }
 }

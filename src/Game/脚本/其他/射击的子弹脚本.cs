@@ -29,6 +29,7 @@ public class 射击的子弹脚本 : 可对象池
         对方.GetComponentInParent<怪物脚本>()!.受伤(子弹伤害);
         Vector2 点 = collision.ContactCount > 0 ? collision.GetContact(0).Point : (Vector2)Transform.Position;
         放置特效("预制体/命中特效", new Vector3(点.X, 点.Y, 0));
+        音频管理器.播放(时刻音效.命中);
         是否有伤害 = false;
         放入对象池();
     }

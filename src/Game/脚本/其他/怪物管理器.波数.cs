@@ -129,6 +129,7 @@ public partial class 怪物管理器
         if (生成点.IsAlive()) 怪物.Transform.Position = 生成点.Position;
         怪物脚本 脚本 = 怪物.GetComponent<怪物脚本>()!;
         脚本.初始化数据();
+        音频管理器.播放(时刻音效.僵尸出现);
         if (无尽加强 is not null && 已循环轮数 > 0)
             脚本.加强(MathF.Pow(无尽加强.生命倍率, 已循环轮数), MathF.Pow(无尽加强.移速倍率, 已循环轮数));
         return 怪物;

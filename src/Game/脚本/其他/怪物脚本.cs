@@ -144,6 +144,7 @@ public class 怪物脚本 : 可对象池
 
         关卡.当前关卡分数 += 伤害值;
         受伤事件?.Invoke(伤害值);
+        音频管理器.播放(时刻音效.怪物受伤);
         // a second hit on a monster already dying must not count a second kill
         if (生命值 <= 0 && !是否死亡) 死亡();
     }
@@ -154,6 +155,7 @@ public class 怪物脚本 : 可对象池
         怪物管理器.GetInstance().已消灭怪物 += 1;
         GameObject.Layer = 游戏层.死亡怪物层;
         动画控制器!.SetBool("死亡", true);
+        音频管理器.播放(时刻音效.怪物死亡);
     }
 
     protected virtual void 移动()

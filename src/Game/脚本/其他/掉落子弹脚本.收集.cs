@@ -13,12 +13,15 @@ public partial class 掉落子弹脚本
             放入对象池();
             return;
         }
+        // a knock on a peg or a plank is heard; a bullet resting there or sliding along it is not
+        if (collision.Collider.GameObject.Layer == 游戏层.障碍物层 && collision.RelativeVelocity.SqrMagnitude > 1f) 音频管理器.播放(时刻音效.子弹弹跳);
         if (!collision.GameObject.CompareTag(游戏标签.玩家小人)) return;
         关卡管理器 关卡 = 关卡管理器.GetInstance();
         关卡.当前关卡的小人!.储存的子弹 += 携带的子弹数;
         关卡.当前关卡分数 += 携带的子弹数;
         关卡.统计.记收集(携带的子弹数);
         关卡.子弹被收集?.Invoke(子弹ID, 携带的子弹数);
+        音频管理器.播放(时刻音效.收集子弹);
         放入对象池();
     }
 }

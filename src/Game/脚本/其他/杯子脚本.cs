@@ -61,6 +61,7 @@ public class 杯子脚本 : Behaviour
         生成子弹ID++;
         系统.当前子弹数--;
         消耗子弹数++;
+        音频管理器.播放(时刻音效.子弹落下);
     }
 
     // after every Update, so a camera refitted this frame already carries the cup with it

@@ -24,6 +24,7 @@ public class 激励广告播放回调 : 桌面激励视频播放监听
     public override void 奖励验证(bool 已验证, int 奖励数量, string 奖励名, int 错误码, string 错误信息)
     {
         Debug.Log("广告奖励:" + 奖励数量.ToString(CultureInfo.InvariantCulture));
+        if (已验证) 音频管理器.播放(时刻音效.奖励);
         if (已验证 && 广告播放完成奖励调用 is not null) 广告播放完成奖励调用();
     }
 }

@@ -65,6 +65,7 @@ public class 翻倍条脚本 : Behaviour
         int 颗数 = 是否需要缩减 ? 制造颗数 : 倍数 - 1;
         if (颗数 <= 0) return;
         克隆(子弹, 颗数, 是否需要缩减 ? (int)((float)倍数 / 制造颗数) : 1);
+        音频管理器.播放(时刻音效.翻倍);
         if (反馈.IsAlive()) 反馈.翻倍了(颗数, 子弹.Transform.Position);
     }
 

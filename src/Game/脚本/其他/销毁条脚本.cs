@@ -56,6 +56,7 @@ public class 销毁条脚本 : Behaviour
         销毁条消失数量--;
         掉落子弹脚本? 子弹 = other.GetComponent<掉落子弹脚本>();
         if (子弹.IsAlive()) 子弹.放入对象池();
+        音频管理器.播放(时刻音效.销毁);
         if (反馈.IsAlive()) 反馈.吞下了();
     }
 }

@@ -24,6 +24,7 @@ public class 霰弹枪射击子弹脚本 : 射击的子弹脚本
         if (!是活着的怪物(对方)) return;
         对方.GetComponentInParent<怪物脚本>()!.受伤(距离伤害(子弹伤害, Transform.Position.X));
         放置特效("预制体/命中特效", Transform.Position);
+        音频管理器.播放(时刻音效.命中);
         是否有伤害 = false;
         放入对象池();
     }

@@ -64,6 +64,7 @@ public class 黑洞脚本 : Behaviour
         if (动画控制器.IsAlive()) 动画控制器.SetBool("消失", true);
         Invoke(nameof(恢复), 重生时间);
         是否消失 = true;
+        音频管理器.播放(时刻音效.黑洞释放);
     }
 
     public void 恢复()

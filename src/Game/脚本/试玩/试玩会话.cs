@@ -74,6 +74,7 @@ public sealed class 试玩会话 : IDisposable
         if (!记录器.已结束) return;
         if (结束于 < 0) 结束于 = Time.UnscaledTime;
         if (!等领取 || 局面.已离开 || 报告.结果 == 试玩报告.超时 || Time.UnscaledTime - 结束于 > 领取等待) 完成 = true;
+        if (完成) 记录器.记声音();
     }
 
     // once the save is read (it would set the stock again); the cup's first release is a second away
@@ -97,6 +98,7 @@ public sealed class 试玩会话 : IDisposable
     public 试玩报告 运行完()
     {
         if (!记录器.已结束) 记录器.超时();
+        记录器.记声音();
         return 报告;
     }
 

@@ -35,6 +35,8 @@ public sealed class 试玩报告
     public int 场上道具;
     public int 最多子弹;
     public List<KeyValuePair<string, int>> 战利品 = new();
+    /// <summary>Clip name → times it started while the level was played, by name.</summary>
+    public List<KeyValuePair<string, int>> 声音 = new();
     public List<卡住记录> 卡住 = new();
 
     private static readonly JsonWriterOptions 写法 = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -63,6 +65,9 @@ public sealed class 试玩报告
             w.WriteNumber("peakBullets", 最多子弹);
             w.WriteStartObject("loot");
             foreach (KeyValuePair<string, int> 项 in 战利品) w.WriteNumber(项.Key, 项.Value);
+            w.WriteEndObject();
+            w.WriteStartObject("sounds");
+            foreach (KeyValuePair<string, int> 项 in 声音) w.WriteNumber(项.Key, 项.Value);
             w.WriteEndObject();
             w.WriteStartArray("stalls");
             foreach (卡住记录 s in 卡住)
@@ -112,6 +117,9 @@ public sealed class 试玩报告
                 最多子弹 = r.GetProperty("peakBullets").GetInt32(),
             };
             foreach (JsonProperty p in r.GetProperty("loot").EnumerateObject()) 报告.战利品.Add(new(p.Name, p.Value.GetInt32()));
+            // lines written before the sounds were counted have none
+            if (r.TryGetProperty("sounds", out JsonElement 声音))
+                foreach (JsonProperty p in 声音.EnumerateObject()) 报告.声音.Add(new(p.Name, p.Value.GetInt32()));
             foreach (JsonElement s in r.GetProperty("stalls").EnumerateArray())
             {
                 报告.卡住.Add(new 卡住记录

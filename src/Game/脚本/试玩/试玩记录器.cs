@@ -13,6 +13,8 @@ public sealed class 试玩记录器
     private readonly float 开始时间;
     private 玩家小人脚本? 小人;
     private int 下次刷新帧;
+    private readonly Dictionary<string, int> 开始时的声音 = new();
+    private bool 声音已记;
 
     public readonly 试玩报告 报告;
 
@@ -24,6 +26,20 @@ public sealed class 试玩记录器
         报告 = new 试玩报告 { 场景 = 场景, 种子 = 种子, 策略 = 策略, 怪物总数 = 数怪物(局面) };
         局面.关卡.子弹被收集 += (_, 数) => 报告.收集子弹 += 数;
         认道具();
+        foreach (KeyValuePair<string, int> 项 in 音频管理器.现在的播放次数) 开始时的声音[项.Key] = 项.Value;
+    }
+
+    /// <summary>The sounds started since the level began go into the report, once: when the level is left or the run stops.</summary>
+    public void 记声音()
+    {
+        if (声音已记) return;
+        声音已记 = true;
+        foreach (KeyValuePair<string, int> 项 in 音频管理器.现在的播放次数)
+        {
+            int 次 = 项.Value - 开始时的声音.GetValueOrDefault(项.Key);
+            if (次 > 0) 报告.声音.Add(new(项.Key, 次));
+        }
+        报告.声音.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
     }
 
     /// <summary>True once the results box has opened.</summary>

@@ -8,15 +8,19 @@ namespace Shellfall.Game;
 /// </summary>
 public sealed class 音效控制 : Behaviour
 {
-    /// <summary>The wall clock players are stamped with; tests move it.</summary>
-    private static readonly RuntimeLocal<Func<DateTime>> 时钟槽 = new(() => 墙钟);
+    /// <summary>The clock players are stamped with; tests move it.</summary>
+    private static readonly RuntimeLocal<Func<DateTime>> 时钟槽 = new(() => 实时钟);
     internal static Func<DateTime> 时钟
     {
         get => 时钟槽.Value;
         set => 时钟槽.Value = value;
     }
 
-    private static DateTime 墙钟() => DateTime.Now;
+    private static readonly DateTime 起点 = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
+    // The game's real-time clock read as a date: it runs on while the game is paused, like a wall clock, but the
+    // same frames give the same intervals, so a headless run (and its recorded sound) repeats exactly.
+    private static DateTime 实时钟() => 起点.AddSeconds(Time.UnscaledTime);
 
     /// <summary>The clip the source held at the last frame update.</summary>
     public AudioClip? 播放的音效文件;

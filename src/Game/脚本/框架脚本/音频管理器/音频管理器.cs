@@ -6,7 +6,7 @@ namespace Shellfall.Game;
 /// Plays all sound: the music on its own source, with volume and pitch fades in 0.1 s steps of real time, and
 /// sound effects on pooled players. Keeps the player's music and effect settings. Lives for the whole run.
 /// </summary>
-public sealed class 音频管理器 : Mono单例基类<音频管理器>
+public sealed partial class 音频管理器 : Mono单例基类<音频管理器>
 {
     public const string 音效预制路径 = "小框架预制体/音效预制";
 
@@ -41,9 +41,11 @@ public sealed class 音频管理器 : Mono单例基类<音频管理器>
         AudioSource 源 = 音乐源();
         设置的背景音量 = 音量;
         源.Stop();
+        if (背景音乐文件.IsAlive()) 背景音乐文件.MixGain = 音效规则.找(背景音乐文件.Name).默认音量;
         源.Clip = 背景音乐文件;
         源.Volume = 背景音量 * 音量;
         源.Play();
+        记一次(背景音乐文件);
     }
 
     public void 更改背景音乐(AudioClip? 背景音乐文件, float 音量, bool IsLoop)
@@ -83,8 +85,14 @@ public sealed class 音频管理器 : Mono单例基类<音频管理器>
 
     public void 更改音效音量(float 值) => 音效音量 = 值;
 
+    /// <summary>A clip with a rule may be held back by it (voice cap, interval); see <see cref="音效规则"/>.</summary>
     public void 播放音效(AudioClip? 音效文件, float 音量)
     {
+        if (音效文件.IsAlive())
+        {
+            放出(音效文件, 音量, 1, false);
+            return;
+        }
         音效控制 播放器 = 取播放器(对象池管理器.GetInstance().GetObj(音效预制路径));
         播放器.Transform.SetParent(Transform, true);
         播放器.设置音效文件并播放(音效文件, 音量, false);
@@ -130,6 +138,14 @@ public sealed class 音频管理器 : Mono单例基类<音频管理器>
     /// <summary>The player stays at the scene's top level and goes with the scene.</summary>
     public void 播放音效_渐变(AudioClip? 音效文件, float 起始音量, float 目标音量, float 每100毫秒音量步进距离)
     {
+        if (音效文件.IsAlive())
+        {
+            音效控制? 可放 = 放行(音效文件, 1, false, out 音效规则 规则);
+            if (可放 is null) return;
+            可放.设置音效文件并播放_渐变(音效文件, 起始音量, 目标音量, 每100毫秒音量步进距离, false);
+            开始了(可放, 音效文件, 规则);
+            return;
+        }
         音效控制 播放器 = 取播放器(对象池管理器.GetInstance().GetObj(音效预制路径));
         播放器.设置音效文件并播放_渐变(音效文件, 起始音量, 目标音量, 每100毫秒音量步进距离, false);
         音效数组.Add(播放器);
@@ -147,6 +163,12 @@ public sealed class 音频管理器 : Mono单例基类<音频管理器>
     {
         音效控制? 播放器 = 音效对象.GetComponent<音效控制>();
         if (!播放器.IsAlive()) throw new 框架异常(音效对象.Name + "没有挂载\"音效控制\"脚本!");
+        // a pooled player keeps the pitch and ducking of its last sound
+        if (播放器.音效组件.IsAlive())
+        {
+            播放器.音效组件.Pitch = 1;
+            播放器.音效组件.IgnoresDucking = false;
+        }
         return 播放器;
     }
 
