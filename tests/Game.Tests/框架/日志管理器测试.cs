@@ -160,6 +160,44 @@ public sealed class 日志管理器测试 : IDisposable
         Assert.False(Directory.Exists(文件夹));
     }
 
+    [SkippableTheory]
+    [InlineData("管道")]
+    [InlineData("文件夹")]
+    [InlineData("满了")]
+    public async Task 当天文件不能写时跳过_只在终端警告一次_面板照常收集(string 当天是)
+    {
+        Directory.CreateDirectory(文件夹);
+        string 当天 = 文件("6月5日");
+        switch (当天是)
+        {
+            case "管道":
+                Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs are made with mkfifo");
+                System.Diagnostics.Process.Start("mkfifo", 当天)!.WaitForExit();
+                break;
+            case "文件夹":
+                Directory.CreateDirectory(当天);
+                break;
+            case "满了":
+                using (var 满 = File.Create(当天)) 满.SetLength(日志管理器.每天最大字节数);
+                break;
+        }
+
+        // opening a FIFO to append would block the logging thread: a hang fails the test instead of the run
+        await Task.Run(() =>
+        {
+            using var rt = Runtime.CreateHeadless();
+            using var 日志 = new 日志收集();
+            日志管理器 管理器 = 建管理器(rt);
+            Debug.LogError("第一条");
+            Debug.LogError("第二条");
+            rt.RunFrames(1);
+
+            Assert.Single(日志.行(LogType.Warning), w => w.StartsWith("错误日志保存失败", StringComparison.Ordinal));
+            Assert.Contains("第二条", 管理器.面板文本());
+        }).WaitAsync(TimeSpan.FromSeconds(60));
+        if (当天是 == "满了") Assert.Equal(日志管理器.每天最大字节数, new FileInfo(当天).Length);
+    }
+
     [Fact]
     public void 建不了的日志文件夹不让游戏崩溃_面板照常收集()
     {

@@ -77,11 +77,13 @@ public static partial class Excel转换
         }
     }
 
-    /// <summary>The first sheet's header (none when row 1 is missing) and rows as texts; raises <see cref="IOException"/> or <see cref="InvalidDataException"/>.</summary>
+    /// <summary>
+    /// The first sheet's header (none when row 1 is missing) and rows as texts; raises <see cref="IOException"/>,
+    /// <see cref="InvalidDataException"/> (no workbook, or too large) or <see cref="Excel格子错误"/>.
+    /// </summary>
     internal static Excel表格映射.表格 读取表格(string 文件路径)
     {
-        using var 流 = new FileStream(文件路径, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        IWorkbook 表格文件 = 打开表格文件(流);
+        IWorkbook 表格文件 = 打开受限表格(文件路径);
         try
         {
             if (表格文件.NumberOfSheets == 0) throw new InvalidDataException("表格文件里没有工作表");
@@ -102,15 +104,14 @@ public static partial class Excel转换
         }
         catch (Exception e)
         {
-            throw new InvalidDataException($"不是有效的.xlsx表格文件({e.Message})", e);
+            throw new InvalidDataException($"不是有效的.xlsx表格文件({原因(e)})", e);
         }
     }
 
     private static bool 写入<T>(List<T> 数据, string 路径, string 表名, string 成功消息)
     {
-        // The workbook goes to a side file first and replaces the target only once complete, so a failure never leaves
-        // a truncated or empty workbook where the designer's file was.
-        string 临时文件 = 路径 + ".tmp";
+        // The workbook is made whole in memory and replaces the target in one rename, so a failure never leaves a
+        // truncated or empty workbook where the designer's file was, and never anything where a device or pipe was.
         try
         {
             Excel表格映射.表格 表格 = Excel表格映射.转成表格(数据);
@@ -120,38 +121,20 @@ public static partial class Excel转换
             try
             {
                 表格额外处理?.Invoke(表格文件);
-                using (var 流 = new FileStream(临时文件, FileMode.Create, FileAccess.Write))
-                    表格文件.Write(流, true);
+                写出(表格文件, 路径);
             }
             finally
             {
                 表格文件.Close();
             }
-            File.Move(临时文件, 路径, overwrite: true);
         }
         catch (Exception e)
         {
-            删除临时文件(临时文件);
             Debug.LogError($"保存Excel表失败!{路径}: {e.Message}");
             return false;
         }
         Debug.Log(成功消息);
         return true;
-    }
-
-    private static void 删除临时文件(string 临时文件)
-    {
-        try
-        {
-            if (File.Exists(临时文件)) File.Delete(临时文件);
-        }
-        catch (IOException)
-        {
-            // The side file is only clutter; the failure that brought us here is what gets reported.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 
     private static IWorkbook 创建表格文件(Excel表格映射.表格 表格, string 表名)
@@ -190,7 +173,7 @@ public static partial class Excel转换
         IRow? 标头 = 表.GetRow(0);
         var 列名 = new List<string>();
         if (标头 != null)
-            for (int c = 0; c < 标头.LastCellNum; c++) 列名.Add(Get表格数据(标头.GetCell(c)));
+            for (int c = 0; c < 标头.LastCellNum; c++) 列名.Add(格子文本(标头, c, null));
 
         var 表格 = new Excel表格映射.表格(列名);
         for (int r = 1; r <= 表.LastRowNum; r++)
@@ -198,18 +181,43 @@ public static partial class Excel转换
             IRow? 行 = 表.GetRow(r);
             if (行 == null || 是空行(行)) continue;
             var 值 = new List<object?>(列名.Count);
-            for (int c = 0; c < 列名.Count; c++) 值.Add(Get表格数据(行.GetCell(c)));
+            for (int c = 0; c < 列名.Count; c++) 值.Add(格子文本(行, c, 列名[c]));
             for (int c = 列名.Count; c < 行.LastCellNum && 表格.无名列 < 0; c++)
-                if (Get表格数据(行.GetCell(c)).Length > 0) 表格.无名列 = c;
+                if (格子文本(行, c, null).Length > 0) 表格.无名列 = c;
             表格.加行(值, r);
         }
         return 表格;
     }
 
+    // A damaged or hand-made workbook can hold cells the library cannot read (a number cell with text in it, a
+    // shared text that does not exist): each is refused with where it is, never as a crash.
+    private static string 格子文本(IRow 行, int 列, string? 列名)
+    {
+        try
+        {
+            return Get表格数据(行.GetCell(列));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new Excel格子错误(行.RowNum + 1, 列, 列名?.Trim(), $"the cell cannot be read: {原因(e)}");
+        }
+    }
+
     private static bool 是空行(IRow 行)
     {
         foreach (ICell 格 in 行)
-            if (格.CellType != CellType.Blank) return false;
+        {
+            CellType 类型;
+            try
+            {
+                类型 = 格.CellType;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                throw new Excel格子错误(行.RowNum + 1, 格.ColumnIndex, null, $"the cell cannot be read: {原因(e)}");
+            }
+            if (类型 != CellType.Blank) return false;
+        }
         return true;
     }
 }

@@ -32,6 +32,7 @@ public static partial class 波数表格
     {
         byte[] 原文 = 读波数文件(波数文件) ?? throw new 波数表格错误($"{波数文件}: no such file", 是读写失败: true);
         List<表格行> 波数 = 解析(原文, 波数文件).ConvertAll(表格行.从);
+        可以写到(表格文件);
         // The workbook writer logs its reason; it becomes the one line of the failure.
         string? 原因 = null;
         void 记下(string 消息, string _, LogType 类型)
@@ -57,6 +58,7 @@ public static partial class 波数表格
     /// </summary>
     public static (int 波数, int 改动) 导入文件(string 表格文件, string 波数文件)
     {
+        可以写到(波数文件);
         List<波数数据> 新波数 = 读表格(表格文件);
         byte[]? 原文 = 读波数文件(波数文件);
         byte[] 新文;
@@ -115,33 +117,40 @@ public static partial class 波数表格
         }
     }
 
+    /// <summary>The most a wave file may hold: the game's own cap for the text files it loads.</summary>
+    public const long 最大波数文件字节数 = ResourceSystem.MaxTextBytes;
+
+    // only a regular file is read, and never more than the game itself would load
     private static byte[]? 读波数文件(string 波数文件)
     {
         try
         {
-            if (Directory.Exists(波数文件)) throw new 波数表格错误($"{波数文件}: is a directory, not a wave file", 是读写失败: true);
-            return File.Exists(波数文件) ? File.ReadAllBytes(波数文件) : null;
+            return BoundedFile.KindOf(波数文件, out _) == BoundedFile.Kind.Missing ? null : BoundedFile.ReadAllBytes(波数文件, 最大波数文件字节数);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new 波数表格错误($"{波数文件}: {e.Message}", 是读写失败: true, e);
+            throw new 波数表格错误(带路径(波数文件, e.Message), 是读写失败: true, e);
         }
     }
 
-    private static void 删除(string 临时)
+    // A target is written only into a folder that is there and over a regular file or nothing: a typo never makes
+    // folders, and a device, pipe or directory at the path stays as it was. Checked before anything is read or made.
+    private static void 可以写到(string 目标)
     {
-        try
+        string? 文件夹 = Path.GetDirectoryName(Path.GetFullPath(目标));
+        if (!string.IsNullOrEmpty(文件夹) && BoundedFile.KindOf(文件夹, out _) != BoundedFile.Kind.Directory)
+            throw new 波数表格错误($"{目标}: the folder {文件夹} does not exist; nothing was written", 是读写失败: true);
+        switch (BoundedFile.KindOf(目标, out _))
         {
-            File.Delete(临时);
-        }
-        catch (IOException)
-        {
-            // the side file is only clutter; the write failure is what gets reported
-        }
-        catch (UnauthorizedAccessException)
-        {
+            case BoundedFile.Kind.Directory:
+                throw new 波数表格错误($"{目标}: is a directory, not a file; nothing was written", 是读写失败: true);
+            case BoundedFile.Kind.Other:
+                throw new 波数表格错误($"{目标}: is not a regular file (a device, pipe or broken link); it was left as it is", 是读写失败: true);
         }
     }
+
+    // the bounded reader's messages already start with the path
+    private static string 带路径(string 路径, string 消息) => 消息.StartsWith(路径, StringComparison.Ordinal) ? 消息 : $"{路径}: {消息}";
 
     private static List<波数数据> 解析(byte[] 原文, string 波数文件)
     {
@@ -159,20 +168,13 @@ public static partial class 波数表格
     // Written beside the file under a name of its own, then moved over it: a failed write leaves the old file whole.
     private static void 写入(string 波数文件, byte[] 新文)
     {
-        string 临时 = $"{波数文件}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
-            using (var 流 = new FileStream(临时, FileMode.CreateNew, FileAccess.Write))
-            {
-                流.Write(新文);
-                流.Flush(flushToDisk: true);
-            }
-            File.Move(临时, 波数文件, overwrite: true);
+            BoundedFile.WriteAllBytes(波数文件, 新文);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            删除(临时);
-            throw new 波数表格错误($"{波数文件}: could not be written: {e.Message}", 是读写失败: true, e);
+            throw new 波数表格错误(带路径(波数文件, $"could not be written: {e.Message}"), 是读写失败: true, e);
         }
     }
 }

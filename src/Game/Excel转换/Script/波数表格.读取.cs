@@ -19,14 +19,13 @@ public static partial class 波数表格
         Excel表格映射.表格 表格;
         try
         {
-            if (Directory.Exists(表格文件)) throw new 波数表格错误($"{表格文件}: is a directory, not a workbook", 是读写失败: true);
             表格 = Excel转换.读取表格(表格文件);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new 波数表格错误($"{表格文件}: {e.Message}", 是读写失败: true, e);
+            throw new 波数表格错误(带路径(表格文件, e.Message), 是读写失败: true, e);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or Excel格子错误)
         {
             throw new 波数表格错误($"{表格文件}: {e.Message}", 是读写失败: false, e);
         }
@@ -150,10 +149,5 @@ public static partial class 波数表格
 
     private static 波数表格错误 错误(string 表格文件, string 原因) => new($"{表格文件}: {原因}", 是读写失败: false);
 
-    private static string 列字母(int 列)
-    {
-        string 字母 = "";
-        for (int n = 列 + 1; n > 0; n = (n - 1) / 26) 字母 = (char)('A' + (n - 1) % 26) + 字母;
-        return 字母;
-    }
+    private static string 列字母(int 列) => Excel格子错误.列字母(列);
 }

@@ -129,7 +129,7 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
         {
             Directory.CreateDirectory(日志保存路径);
             string 今天 = 日志文件(时钟());
-            if (!File.Exists(今天)) File.WriteAllBytes(今天, []);
+            if (BoundedFile.KindOf(今天, out _) == BoundedFile.Kind.Missing) File.WriteAllBytes(今天, []);
             可写文件 = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -168,17 +168,32 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
         if (可写文件) 追加到文件(时刻, 文件条目);
     }
 
+    /// <summary>A day's file stops growing here: an error repeated every frame must not fill the disk.</summary>
+    public const long 每天最大字节数 = 8 * 1024 * 1024;
+
+    // Only a regular file (or none yet) is appended to: opening a FIFO someone put in its place would block the
+    // thread that logged, which may be the game's own.
     private void 追加到文件(DateTime 时刻, string 条目)
     {
         string? 失败原因 = null;
         lock (文件锁)
         {
-            try { File.AppendAllText(日志文件(时刻), 条目, 无签名UTF8); }
+            string 文件 = 日志文件(时刻);
+            BoundedFile.Kind 种类 = BoundedFile.KindOf(文件, out long 长度);
+            try
+            {
+                if (种类 is not (BoundedFile.Kind.Missing or BoundedFile.Kind.Regular))
+                    失败原因 = $"{文件} 不是普通文件, 跳过";
+                else if (长度 + 无签名UTF8.GetByteCount(条目) > 每天最大字节数)
+                    失败原因 = $"{文件} 已有 {长度} 字节, 今天的错误不写入文件";
+                else File.AppendAllText(文件, 条目, 无签名UTF8);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!已报告写入失败) 失败原因 = e.Message;
-                已报告写入失败 = true;
+                失败原因 = e.Message;
             }
+            if (已报告写入失败) 失败原因 = null;
+            else if (失败原因 is not null) 已报告写入失败 = true;
         }
         // a warning, so the report does not come back through this handler
         if (失败原因 is not null) Debug.LogWarning("错误日志保存失败: " + 失败原因);
