@@ -219,12 +219,13 @@ public sealed class PhysicsWorld : RuntimeModule
     protected internal override void FixedStepStart() => FinishStep();
 
     /// <summary>
-    /// While game time stands still (paused) no fixed step comes to write back the last one: the frame does,
-    /// once the thread is done with it. Otherwise the next fixed step does, so drawing keeps one step's lag.
+    /// While game time stands still (paused) no fixed step comes to write back the last one: the first paused frame
+    /// does, waiting for the thread if it must (one step at most, once), so a paused game is the same on every
+    /// machine. Otherwise the next fixed step does, so drawing keeps one step's lag.
     /// </summary>
     protected internal override void FrameStart()
     {
-        if (_inFlight && Runtime.Clock.DeltaTime == 0 && _worker!.Finished) FinishStep();
+        if (_inFlight && Runtime.Clock.DeltaTime == 0) FinishStep();
     }
 
     /// <summary>Before drawing: bodies are drawn blended between their last two steps by the part of a step not yet run.</summary>

@@ -27,9 +27,6 @@ internal sealed class StepWorker : IDisposable
     /// <summary>A job handed over and not yet waited for.</summary>
     public bool Busy => _busy;
 
-    /// <summary>The job handed over has finished (waiting for it will not block).</summary>
-    public bool Finished => !_busy || _done.CurrentCount > 0;
-
     /// <summary>How many waits found the job still running, since the worker started.</summary>
     public int BlockedWaits { get; private set; }
 
