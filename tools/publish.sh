@@ -11,6 +11,8 @@
 #
 # The executable is one trimmed single file. Trimming is partial: only the framework's own assemblies are trimmed;
 # the game, the engine, Newtonsoft.Json and NPOI are kept whole, since they find fields and types by reflection.
+# It is precompiled (ReadyToRun): trimming drops the framework's own precompiled code, and without it the release
+# started twice as slowly as a build (the README has the figures); the price is twice the archive.
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -28,6 +30,7 @@ command -v dotnet >/dev/null || { echo "publish: dotnet not found" >&2; exit 1; 
 
 project="$root/src/Shellfall/Shellfall.csproj"
 version="$(dotnet msbuild "$project" -getProperty:Version)"
+runtime_version="$(dotnet msbuild "$project" -getProperty:BundledNETCoreAppPackageVersion)"
 mkdir -p "$out" || { echo "publish: cannot make the folder $out" >&2; exit 1; }
 out="$(cd "$out" && pwd)"
 work="$(mktemp -d)"
@@ -47,40 +50,23 @@ for rid in linux-x64 win-x64; do
   dotnet publish "$project" -c Release -r "$rid" --self-contained true -o "$stage" -nologo -v quiet \
     -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
     -p:JsonSerializerIsReflectionEnabledByDefault=true -p:DebugType=none -p:TreatWarningsAsErrors=false \
-    -p:ApplicationIcon="$work/Shellfall.ico"
+    -p:ApplicationIcon="$work/Shellfall.ico" -p:PublishReadyToRun=true
   cp "$icon_png" "$stage/shellfall.png"
   cp "$font_licence" "$stage/"
+  dotnet run --project "$tools" -c Release --no-build -- notices "$stage/THIRD-PARTY-NOTICES.txt" --rid "$rid" \
+    --assets "$root/src/Shellfall/obj/project.assets.json" --runtime-version "$runtime_version"
 
   if [ "$rid" = linux-x64 ]; then
     exe="./Shellfall"
     # the entry as shipped runs the game from a launcher that has the folder on its PATH; install-launcher.sh
-    # writes one with this folder's absolute paths
-    cat > "$stage/shellfall.desktop" <<'EOF'
-[Desktop Entry]
-Type=Application
-Name=Shellfall
-Comment=Drag the cup, drop bullets, save the soldier
-Exec=Shellfall
-Icon=shellfall
-Terminal=false
-Categories=Game;ArcadeGame;
-StartupWMClass=Shellfall
-EOF
-    cat > "$stage/install-launcher.sh" <<'EOF'
-#!/bin/sh
-# Adds Shellfall to the desktop's application menu, pointing at this folder (run it again after moving the folder).
-set -eu
-here="$(cd "$(dirname "$0")" && pwd)"
-apps="${XDG_DATA_HOME:-$HOME/.local/share}/applications"
-icons="${XDG_DATA_HOME:-$HOME/.local/share}/icons/hicolor/256x256/apps"
-mkdir -p "$apps" "$icons"
-cp "$here/shellfall.png" "$icons/shellfall.png"
-sed -e "s|^Exec=.*|Exec=\"$here/Shellfall\"|" -e "s|^Icon=.*|Icon=$icons/shellfall.png|" "$here/shellfall.desktop" > "$apps/shellfall.desktop"
-echo "Shellfall is in the application menu ($apps/shellfall.desktop)"
-EOF
+    # writes one with this folder's absolute path, quoted for any folder name
+    cp "$root/tools/linux/shellfall.desktop" "$root/tools/linux/install-launcher.sh" "$stage/"
     chmod +x "$stage/install-launcher.sh" "$stage/Shellfall"
   else
     exe="Shellfall.exe"
+    # a GUI program with its manifest, icon and version: what Windows needs so that no console opens beside the game
+    dotnet run --project "$tools" -c Release --no-build -- exe-info "$stage/Shellfall.exe" >/dev/null \
+      || { echo "publish: $stage/Shellfall.exe is not a GUI program with its manifest, icon and version" >&2; exit 1; }
   fi
 
   cat > "$stage/README.txt" <<EOF
@@ -90,17 +76,25 @@ Drag the cup at the top of the board; it drops bullets that tumble through multi
 soldier, who shoots the zombies walking in waves.
 
 Run: $exe        (no installation needed; everything it needs is in this folder)
-$( [ "$rid" = linux-x64 ] && echo "Launcher: ./install-launcher.sh adds it to the application menu with its icon." )
+$( [ "$rid" = linux-x64 ] && echo "Launcher: ./install-launcher.sh adds it to the application menu with its icon; ./install-launcher.sh --uninstall removes it." )
 Help: $exe --help
 
-The save and the logs live in the data folder ($( [ "$rid" = linux-x64 ] && echo '~/.local/share/Shellfall' || echo '%USERPROFILE%\.local\share\Shellfall' ), or --data-dir DIR).
+The save and the logs live in the data folder ($( [ "$rid" = linux-x64 ] && echo '$XDG_DATA_HOME/Shellfall, usually ~/.local/share/Shellfall' || echo '%LOCALAPPDATA%\Shellfall; a folder of an earlier release under %USERPROFILE%\.local\share is moved there at the first start' ), or --data-dir DIR).
+If the game ever stops on an error, it leaves a crash report (崩溃报告-<time>.txt) there and exits with code 5.
 The font is WenQuanYi Micro Hei, under the Apache License 2.0: see LICENSE-wqy-microhei.txt.
+Third-party software in this release and its licences: THIRD-PARTY-NOTICES.txt.
 EOF
 
   archive="$out/$name.tar.gz"
   [ "$rid" = linux-x64 ] || archive="$out/$name.zip"
   dotnet run --project "$tools" -c Release --no-build -- pack "$stage" "$archive"
 done
+
+# the repository's copy lists what either archive ships
+dotnet run --project "$tools" -c Release --no-build -- notices "$work/THIRD-PARTY-NOTICES.txt" \
+  --assets "$root/src/Shellfall/obj/project.assets.json" --runtime-version "$runtime_version"
+cmp -s "$work/THIRD-PARTY-NOTICES.txt" "$root/THIRD-PARTY-NOTICES.txt" \
+  || echo "publish: warning: THIRD-PARTY-NOTICES.txt of the repository is not what this release ships; regenerate it with: dotnet run --project tools/Shellfall.Tools -- notices THIRD-PARTY-NOTICES.txt --runtime-version $runtime_version" >&2
 
 echo "publish: releases in $out"
 for f in "$out/Shellfall-$version-linux-x64.tar.gz" "$out/Shellfall-$version-win-x64.zip"; do

@@ -35,7 +35,33 @@ var packArchive = new Argument<string>("ARCHIVE") { Description = "The archive t
 var pack = new Command("pack", "Pack a release folder with UTF-8 names and file modes kept (the release script's archives)") { packFolder, packArchive };
 pack.SetAction(r => ReleaseArchive.Write(r.GetValue(packFolder)!, r.GetValue(packArchive)!));
 
-var root = new RootCommand("Shellfall's authoring tools") { art, sounds, fontChars, icon, pack };
+var exeFile = new Argument<string>("EXE") { Description = "A Windows executable" };
+var exeInfo = new Command("exe-info", "Print a Windows executable's subsystem, manifest, icon and version resources; exit 1 unless it is a GUI program with all three") { exeFile };
+exeInfo.SetAction(r =>
+{
+    WindowsExe exe = WindowsExe.Read(r.GetValue(exeFile)!);
+    Console.WriteLine($"subsystem: {exe.SubsystemName}");
+    Console.WriteLine($"icon: {(exe.HasIcon ? "yes" : "no")}");
+    Console.WriteLine($"version resource: {(exe.HasVersion ? "yes" : "no")}");
+    Console.WriteLine($"manifest: {exe.Manifest ?? "none"}");
+    return exe.Subsystem == WindowsExe.GuiSubsystem && exe.Manifest is not null && exe.HasIcon && exe.HasVersion ? 0 : 1;
+});
+
+var noticesFile = new Argument<string>("FILE") { Description = "The notices file to write" };
+var noticesRid = new Option<string[]>("--rid") { Description = "A runtime the release is for (default: linux-x64 and win-x64)", HelpName = "RID" };
+var noticesAssets = new Option<string?>("--assets") { Description = "The game project's resolved package list (default: src/Shellfall/obj/project.assets.json)", HelpName = "FILE" };
+var noticesRuntime = new Option<string?>("--runtime-version") { Description = "The .NET runtime the release carries (default: this tool's)", HelpName = "VERSION" };
+var notices = new Command("notices", "Write THIRD-PARTY-NOTICES.txt for the packages a release ships") { noticesFile, noticesRid, noticesAssets, noticesRuntime };
+notices.SetAction(r =>
+{
+    string assets = r.GetValue(noticesAssets) ?? Path.Combine(RepoRoot(), "src", "Shellfall", "obj", "project.assets.json");
+    string[] rids = r.GetValue(noticesRid) is { Length: > 0 } given ? given : ["linux-x64", "win-x64"];
+    string runtimeVersion = r.GetValue(noticesRuntime) ?? Environment.Version.ToString();
+    File.WriteAllText(r.GetValue(noticesFile)!, ThirdPartyNotices.Text("Shellfall",
+        ThirdPartyNotices.Shipped(assets, rids), ThirdPartyNotices.Runtime(assets, rids, runtimeVersion)));
+});
+
+var root = new RootCommand("Shellfall's authoring tools") { art, sounds, fontChars, icon, pack, exeInfo, notices };
 return root.Parse(args).Invoke();
 
 static string ResourcesFolder() => Path.Combine(RepoRoot(), "src", "Game", "Content", "Resources");
