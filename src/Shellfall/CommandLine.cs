@@ -15,7 +15,7 @@ internal sealed class CommandLine
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (with --frames N: N frames, then quit)" };
     private readonly Option<int?> _frames = new("--frames") { Description = "Run N frames, then quit as if the window were closed", HelpName = "N", CustomParser = WholeNumber };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Draw in the window and write the last of the frames as a PNG (default 30 frames)", HelpName = "FILE" };
-    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep the save and logs in DIR (default: $SHELLFALL_DATA_DIR, else ~/.local/share/Shellfall)", HelpName = "DIR" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep the save and logs in DIR (default: $SHELLFALL_DATA_DIR, else ~/.local/share/Shellfall or %LOCALAPPDATA%\\Shellfall; played levels and --frames/--screenshot runs: a temporary folder)", HelpName = "DIR" };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene instead of the first one (a level such as 关卡_3, a panel such as 开始场景>商店面板)", HelpName = "NAME" };
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed the game's random numbers (default: a fresh seed, printed with --verbose); same seed and input repeat a headless run", HelpName = "N", CustomParser = PlaytestOptions.ParseSeed };
     private readonly Option<string?> _autoplay = new("--autoplay") { Description = "Let the built-in player play the --scene level: idle, sweep, best (the default), human or novice", HelpName = "POLICY", Arity = ArgumentArity.ZeroOrOne, CustomParser = PlaytestOptions.ParsePolicy };
@@ -72,6 +72,7 @@ internal sealed class CommandLine
         Fullscreen = r.GetValue(_fullscreen),
         PhysicsOnMain = r.GetValue(_physicsOnMain),
         Verbose = r.GetValue(_verbose),
+        CrashAtFrame = int.TryParse(Environment.GetEnvironmentVariable(GameOptions.CrashAtFrameVariable), NumberStyles.None, CultureInfo.InvariantCulture, out int crashAt) && crashAt > 0 ? crashAt : null,
     };
 
     private static (int Width, int Height)? Size(System.CommandLine.Parsing.ArgumentResult r)
@@ -104,6 +105,14 @@ internal sealed class CommandLine
         return string.Join(' ', words);
     }
 
+    // the tool command a subcommand belongs to: "waves" for waves import
+    private static string TopCommand(System.CommandLine.Parsing.CommandResult command)
+    {
+        System.CommandLine.Parsing.CommandResult top = command;
+        while (top.Parent is System.CommandLine.Parsing.CommandResult parent && parent.Command is not RootCommand) top = parent;
+        return top.Command.Name;
+    }
+
     private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult r)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
@@ -130,12 +139,13 @@ internal sealed class CommandLine
         {
             standard.Invoke(parseResult);
             TextWriter output = parseResult.InvocationConfiguration.Output;
-            if (parseResult.CommandResult.Command is RootCommand)
+            bool gameRun = parseResult.CommandResult.Command is RootCommand;
+            if (gameRun)
             {
                 output.WriteLine(Keys);
                 output.WriteLine();
             }
-            output.WriteLine(ExitCodes.Help);
+            output.WriteLine(ExitCodes.HelpFor(gameRun ? null : TopCommand(parseResult.CommandResult)));
             return ExitCodes.Success;
         }
     }

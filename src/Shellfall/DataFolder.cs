@@ -55,6 +55,12 @@ internal sealed class DataFolder : IDisposable
         else
         {
             path = Application.DefaultPersistentDataPath();
+            if (OperatingSystem.IsWindows() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SHELLFALL_DATA_DIR"))
+                && !OldDataFolder.Move(OldDataFolder.OldWindowsPath(), path, out error))
+            {
+                exitCode = ExitCodes.FileFault;
+                return null;
+            }
         }
 
         exitCode = ExitCodes.FileFault;

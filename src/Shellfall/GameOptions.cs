@@ -27,6 +27,9 @@ internal sealed record GameOptions
     public bool Fullscreen { get; init; }
     /// <summary>The window steps the physics between frames instead of on its own thread.</summary>
     public bool PhysicsOnMain { get; init; }
+    /// <summary>The frame at which the run crashes on purpose, from <see cref="CrashAtFrameVariable"/>: how the crash report is seen working.</summary>
+    public int? CrashAtFrame { get; init; }
+    public const string CrashAtFrameVariable = "SHELLFALL_CRASH_AT_FRAME";
     /// <summary>Ordinary log lines on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

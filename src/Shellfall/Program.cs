@@ -2,7 +2,12 @@ namespace Shellfall;
 
 internal static class Program
 {
-    public static int Main(string[] args) => CommandLine.Run(args);
+    public static int Main(string[] args)
+    {
+        WindowsConsole.AttachToParent();
+        AppDomain.CurrentDomain.UnhandledException += CrashReport.OnUnhandled;
+        return CommandLine.Run(args);
+    }
 
     // The icon is the generated sprite; a missing one leaves the window with the system's default.
     private static RaylibBackend Window(int width, int height, bool fullscreen)
@@ -15,13 +20,22 @@ internal static class Program
     /// <summary>Runs the game in a window, or headless, as the options say.</summary>
     public static int RunGame(GameOptions options, TextWriter output, TextWriter error)
     {
-        // a played level starts from a fresh game and never touches the player's own save
-        string? playData = options.PlaysLevel && options.DataDir is null ? PlaytestRun.MakeDataDir() : null;
+        // a played level starts from a fresh game and never touches the player's own save; nor does a tool run,
+        // unless it was given a data folder
+        bool toolRun = options.Frames is not null || options.Screenshot is not null;
+        bool temporary = options.DataDir is null
+            && (options.PlaysLevel || (toolRun && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SHELLFALL_DATA_DIR"))));
+        string? playData = temporary ? PlaytestRun.MakeDataDir() : null;
         using var ending = new SessionEnd(error);
+        var crash = new CrashReport(error);
         try
         {
-            int code = RunGame(options, options.DataDir ?? playData, ending, output, error);
+            int code = RunGame(options, options.DataDir ?? playData, ending, crash, output, error);
             return ending.Signal is int signal ? SessionEnd.ExitCodeFor(signal) : code;
+        }
+        catch (Exception e) when (crash.Record(e))
+        {
+            return ExitCodes.Crashed;
         }
         finally
         {
@@ -29,7 +43,7 @@ internal static class Program
         }
     }
 
-    private static int RunGame(GameOptions options, string? dataDir, SessionEnd ending, TextWriter output, TextWriter error)
+    private static int RunGame(GameOptions options, string? dataDir, SessionEnd ending, CrashReport crash, TextWriter output, TextWriter error)
     {
         FileStream? recording = null;
         if (options.RecordAudio is string wav && (recording = AudioRecording.Open(wav, out string? recordFault)) is null)
@@ -64,15 +78,17 @@ internal static class Program
         using (var runtime = new Runtime(backend, options.Seed))
         {
             ending.Watch(runtime, backend);
+            crash.Watch(runtime, folder.Path);
+            if (options.CrashAtFrame is int crashAt) CrashAt(runtime, crashAt);
             // the folder belongs to this game, not to the process: tests run several games side by side
             Application.PersistentDataPath = folder.Path;
             Debug.Log($"Random seed {runtime.Random.Seed} (repeat with --seed {runtime.Random.Seed})");
             if (!folder.Owned)
             {
                 // a headless tool run beside a running game: it may look, but its saves would race the game's
-                string readOnly = $"另一个游戏正在使用数据文件夹 {folder.Path}, 本次只读, 不会保存";
-                error.WriteLine(readOnly);
-                Shellfall.Game.系统脚本.禁止保存(readOnly);
+                // the terminal's line in English like every command-line message; the menu's in the game's Chinese
+                error.WriteLine($"Another Shellfall is running on the data folder {folder.Path}: this run only reads it and saves nothing.");
+                Shellfall.Game.系统脚本.禁止保存($"另一个游戏正在使用数据文件夹 {folder.Path}, 本次只读, 不会保存");
             }
             // in the window a busy board's step runs while the last frame is drawn; headless runs step in place and repeat exactly
             if (!options.Headless && !options.PhysicsOnMain) runtime.GetModule<PhysicsWorld>().StepsOnOwnThread = true;
@@ -135,6 +151,18 @@ internal static class Program
         // after the runtime has gone, so that the report is the last line even after the save's log lines
         if (report is not null && options.Report) output.WriteLine(report);
         return ExitCodes.Success;
+    }
+
+    // a way to see the crash report at work: a fault outside every component, as an engine fault would be
+    private static void CrashAt(Runtime runtime, int frame)
+    {
+        int frames = 0;
+        Action<InputState>? before = runtime.InputFeed;
+        runtime.InputFeed = input =>
+        {
+            before?.Invoke(input);
+            if (++frames == frame) throw new InvalidOperationException($"a crash asked for by {GameOptions.CrashAtFrameVariable} at frame {frame}");
+        };
     }
 
     // the levels as one range when they run without a gap, so the line stays readable

@@ -27,7 +27,7 @@ public static class Application
         remove => State.LogMessageReceived -= value;
     }
 
-    /// <summary>Where the game keeps its save and logs: <c>$XDG_DATA_HOME/Shellfall</c> unless overridden.</summary>
+    /// <summary>Where the game keeps its save and logs: the platform's data folder (<see cref="DefaultPersistentDataPath"/>) unless set.</summary>
     public static string PersistentDataPath
     {
         get => State.PersistentDataPath ??= DefaultPersistentDataPath();
@@ -72,14 +72,29 @@ public static class Application
         if (Environment.CurrentManagedThreadId == state.MainThreadId) state.LogMessageReceived?.Invoke(message, stackTrace, type);
     }
 
-    /// <summary>The data folder when none is set: <c>$SHELLFALL_DATA_DIR</c>, else <c>$XDG_DATA_HOME/Shellfall</c>.</summary>
+    /// <summary>
+    /// The data folder when none is set: <c>$SHELLFALL_DATA_DIR</c>, else the platform's own
+    /// (<see cref="PlatformDataPath"/>).
+    /// </summary>
     public static string DefaultPersistentDataPath()
     {
         string? overridden = Environment.GetEnvironmentVariable("SHELLFALL_DATA_DIR");
         if (!string.IsNullOrEmpty(overridden)) return Path.GetFullPath(overridden);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.Create), ".local", "share");
-        return Path.Combine(xdg, "Shellfall");
+        return PlatformDataPath(OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.Create));
+    }
+
+    /// <summary>
+    /// Where a desktop keeps an app's data: on Windows <c>%LOCALAPPDATA%\Shellfall</c>; elsewhere
+    /// <c>$XDG_DATA_HOME/Shellfall</c> when that is an absolute path (the XDG rules say a relative one is ignored),
+    /// else <c>~/.local/share/Shellfall</c>.
+    /// </summary>
+    public static string PlatformDataPath(bool windows, string? xdgDataHome, string localAppData, string home)
+    {
+        if (windows)
+            return Path.Combine(string.IsNullOrEmpty(localAppData) ? Path.Combine(home, "AppData", "Local") : localAppData, ProductName);
+        string share = !string.IsNullOrEmpty(xdgDataHome) && xdgDataHome.StartsWith('/') ? xdgDataHome : Path.Combine(home, ".local", "share");
+        return Path.Combine(share, ProductName);
     }
 }

@@ -40,10 +40,24 @@ public class CommandLineTests
     public void Help_names_the_exit_codes_and_every_command()
     {
         var (_, output, _) = Run(["--help"]);
-        Assert.Contains("1  a file could not be read or written", output);
         Assert.Contains("3  no display for the window", output);
+        Assert.Contains("5  the game crashed", output);
         foreach (string word in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--version", "save", "waves" })
             Assert.Contains(word, output);
+    }
+
+    // a tool command opens no window, holds no data folder and runs no game: it lists only the codes it can end with
+    [Theory]
+    [InlineData("save inspect --help", "2  bad usage or malformed input")]
+    [InlineData("waves import --help", "1  a file could not be read or written")]
+    [InlineData("playtest --help", "1  a run failed to run")]
+    public void A_tool_commands_help_lists_only_its_own_exit_codes(string line, string lists)
+    {
+        var (code, output, _) = Run(line.Split(' '));
+        Assert.Equal(0, code);
+        Assert.Contains(lists, output);
+        foreach (string other in new[] { "3  ", "4  ", "5  ", "128+N" })
+            Assert.DoesNotContain(other, output[output.IndexOf("Exit codes:", StringComparison.Ordinal)..]);
     }
 
     [Fact]
