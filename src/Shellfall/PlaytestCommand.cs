@@ -72,7 +72,8 @@ internal static class PlaytestCommand
         List<LevelPolicyStats> stats = PlaytestTables.Stats(plan, results);
         try
         {
-            File.WriteAllText(Path.Combine(outDir, "runs.csv"), PlaytestTables.RunsCsv(results));
+            // with a BOM, so that a spreadsheet program reads the Chinese level names as UTF-8
+            File.WriteAllText(Path.Combine(outDir, "runs.csv"), PlaytestTables.RunsCsv(results), new System.Text.UTF8Encoding(true));
             File.WriteAllText(Path.Combine(outDir, "summary.md"), PlaytestTables.SummaryMarkdown(plan, results, watch.Elapsed, parallel));
             PlaytestChart.Write(Path.Combine(outDir, "difficulty.png"), plan, stats);
         }

@@ -16,6 +16,8 @@ public class 试玩命令测试
 
             string[] 行 = File.ReadAllLines(Path.Combine(目录, "runs.csv"));
             Assert.Equal(string.Join(',', PlaytestTables.Columns), 行[0]);
+            // a spreadsheet program takes a CSV without a BOM for the system's code page and garbles the level names
+            Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, File.ReadAllBytes(Path.Combine(目录, "runs.csv"))[..3]);
             Assert.Equal(4, 行.Length - 1);
             var 组合 = 行.Skip(1).Select(l => string.Join(",", l.Split(',').Take(3))).OrderBy(s => s, StringComparer.Ordinal).ToArray();
             Assert.Equal(new[] { "关卡_1,1,idle", "关卡_1,2,idle", "关卡_2,1,idle", "关卡_2,2,idle" }, 组合);

@@ -24,7 +24,7 @@ internal static partial class DisplayCheck
         if (!OperatingSystem.IsLinux()) return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
-            return "No display: the window needs an X display. Run it under xvfb-run (xvfb-run -a dotnet run --project src/Shellfall), or use --headless.";
+            return "No display: the window needs an X display and DISPLAY is not set. Start it from a desktop session, run it under xvfb-run -a, or use --headless.";
         try
         {
             keepAlive = XOpenDisplay(display);
