@@ -80,6 +80,32 @@ public class 关卡界面测试
         Assert.Equal(0f, 音频.背景音量);
     }
 
+    // losing the window's focus opens the pause box; the results box (time already stopped) stays as it is
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void 窗口失去焦点_关卡停在暂停框里_回来后等玩家继续(bool 已结束)
+    {
+        using var 关 = new 战斗关卡();
+        关.Rt.RunFrames(2);
+        if (已结束) 关.关卡.弹出收益结束弹窗(true);
+        float 时刻 = Time.CurrentTime;
+
+        关.Rt.Headless!.Focused = false;
+        关.Rt.RunFrames(3);
+        关.Rt.Headless.Focused = true;
+        关.Rt.RunFrames(3);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(时刻, Time.CurrentTime);
+        Assert.Equal(!已结束, (bool)GameObject.Find("暂停框"));
+        Assert.True(关.结束框.ActiveSelf == 已结束);
+        if (已结束) return;
+        Object.FindObjectOfType<UI事件>()!.游戏继续按钮调用();
+        关.Rt.RunFrames(3);
+        Assert.True(Time.CurrentTime > 时刻);
+    }
+
     [Theory]
     [InlineData(3, 0, 2)]
     [InlineData(0, 0, 0)]

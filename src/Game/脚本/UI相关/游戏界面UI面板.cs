@@ -1,6 +1,9 @@
 namespace Shellfall.Game;
 
-/// <summary>The level's pause button and pause box, with the music and sound-effect sliders.</summary>
+/// <summary>
+/// The level's pause button and pause box, with the music and sound-effect sliders. A level whose window loses the
+/// focus (another window, minimising) waits in its pause box until the player resumes it.
+/// </summary>
 public class 游戏界面UI面板 : 面板控制基类
 {
     public GameObject? 暂停按钮;
@@ -31,6 +34,14 @@ public class 游戏界面UI面板 : 面板控制基类
         if (音效_滑动条.IsAlive()) 音效_滑动条.Value = 音频.音效音量;
         if (暂停按钮.IsAlive()) 暂停按钮.SetActive(false);
         if (暂停框.IsAlive()) 暂停框.SetActive(true);
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        // time already stands still while paused, on the results box and under a video
+        if (focused || Time.TimeScale == 0 || !暂停框.IsAlive() || 暂停框.ActiveSelf) return;
+        暂停();
+        Time.TimeScale = 0;
     }
 
     public void 取消暂停()
