@@ -58,26 +58,26 @@ public class 桌面操作测试
     }
 
     [Fact]
-    public void 方向键_手柄十字键和肩键_滚轮翻选关页_一圈滚轮只翻一页()
+    public void 肩键和滚轮翻选关页_一圈滚轮只翻一页_方向键走到页边才翻()
     {
         using var 环境 = new 菜单测试环境().启动();
         环境.点击("开始按钮");
         选关滚动视图滑动脚本 列表 = Object.FindObjectOfType<选关滚动视图滑动脚本>()!;
 
+        // level 1 has the focus: two steps right reach the page's right column, the third turns the page
+        环境.按键(KeyCode.RightArrow);
+        环境.按键(KeyCode.RightArrow);
+        Assert.Equal(0, 列表.当前显示页数);
         环境.按键(KeyCode.RightArrow);
         Assert.Equal(1, 列表.当前显示页数);
-        环境.按键(KeyCode.LeftArrow);
-        环境.按键(KeyCode.LeftArrow);
+        按手柄(环境, GamepadButton.DpadLeft);
         Assert.Equal(0, 列表.当前显示页数);
-        foreach (GamepadButton 键 in (GamepadButton[])[GamepadButton.DpadRight, GamepadButton.RightShoulder, GamepadButton.LeftShoulder])
-        {
-            环境.Runtime.Headless!.PressGamepadButton(键);
-            环境.Runtime.RunFrame();
-            环境.Runtime.Headless.ReleaseGamepadButton(键);
-            环境.Runtime.RunFrame();
-        }
+
+        foreach (GamepadButton 键 in (GamepadButton[])[GamepadButton.RightShoulder, GamepadButton.RightShoulder, GamepadButton.LeftShoulder])
+            按手柄(环境, 键);
         Assert.Equal(1, 列表.当前显示页数);
-        环境.按键(KeyCode.LeftArrow);
+        按手柄(环境, GamepadButton.LeftShoulder);
+        Assert.Equal(0, 列表.当前显示页数);
 
         for (int i = 0; i < 3; i++)
         {
@@ -89,6 +89,14 @@ public class 桌面操作测试
         环境.Runtime.Headless!.Queue(s => s.AddScroll(new Vector2(0, 1)));
         环境.Runtime.RunFrame();
         Assert.Equal(0, 列表.当前显示页数);
+    }
+
+    private static void 按手柄(菜单测试环境 环境, GamepadButton 键)
+    {
+        环境.Runtime.Headless!.PressGamepadButton(键);
+        环境.Runtime.RunFrame();
+        环境.Runtime.Headless.ReleaseGamepadButton(键);
+        环境.Runtime.RunFrame();
     }
 
     [Fact]

@@ -3,9 +3,10 @@ namespace Shellfall.Game;
 /// <summary>
 /// Keyboard, mouse and gamepad habits of the desktop build, for the menus and the levels alike (it lives on the
 /// object that survives scene loads): Esc (a gamepad's B or back) closes the topmost menu box or pauses and resumes
-/// a level, a gamepad's start pauses and resumes a level, Enter (a gamepad's A) presses the one obvious button of
-/// the box in front, the wheel, the arrow keys and a gamepad's d-pad or shoulders turn the level-select pages, F11
-/// toggles fullscreen.
+/// a level, a gamepad's start pauses and resumes a level, Enter or Space (a gamepad's A) presses the focused button
+/// (<see cref="菜单焦点"/>) or else the one obvious button of the box in front, the arrows and the d-pad move the
+/// focus (past the edge of a level-select page they turn it), the wheel and the shoulders turn the level-select
+/// pages, F11 toggles fullscreen.
 /// </summary>
 public class 桌面操作 : Behaviour
 {
@@ -21,9 +22,17 @@ public class 桌面操作 : Behaviour
         if (Input.GetKeyDown(KeyCode.F11)) Screen.FullScreen = !Screen.FullScreen;
         if (桌面输入.返回()) 返回();
         else if (桌面输入.暂停()) 暂停();
-        if (桌面输入.确认()) 确认();
+        菜单焦点? 焦点 = GetComponent<菜单焦点>();
+        bool 确认键 = 桌面输入.确认();
+        if (确认键 && !(焦点.IsAlive() && 焦点.按下())) 确认();
+        if (!焦点.IsAlive()) return;
+        int 顺序 = 桌面输入.焦点顺序();
+        (int x, int y) = 桌面输入.焦点方向();
+        if (确认键 || 顺序 != 0 || x != 0 || y != 0) 焦点.用键了();
+        if (顺序 != 0) 焦点.下一个(顺序);
         int 方向 = 翻页方向();
-        if (方向 != 0) 翻页(方向);
+        if ((x != 0 || y != 0) && !焦点.移动(x, y) && y == 0) 方向 = x;
+        if (方向 != 0 && 翻页(方向)) 焦点.转页后(方向);
     }
 
     /// <summary>What Esc does: the topmost open thing closes, or the level pauses (and resumes).</summary>
@@ -64,7 +73,7 @@ public class 桌面操作 : Behaviour
             else if (游戏界面.暂停框.IsAlive() && 游戏界面.暂停框.ActiveInHierarchy) 按下(游戏界面.暂停框, "继续按钮");
             return;
         }
-        if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.最上面的提示框 is { } 框) 按下唯一按钮(框);
+        if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.最上面的提示框 is { } 框 && 菜单焦点.唯一按钮(框) is { } 唯一) 唯一.OnClick.Invoke();
     }
 
     private static void 切换暂停(UI事件 事件, 游戏界面UI面板 游戏界面)
@@ -81,23 +90,10 @@ public class 桌面操作 : Behaviour
             if (按钮.GameObject.Name == 按钮名 && 按钮.IsInteractable()) 按钮.OnClick.Invoke();
     }
 
-    /// <summary>Clicks the box's button when it has just one besides its close button.</summary>
-    private static void 按下唯一按钮(GameObject 框)
-    {
-        Button? 唯一 = null;
-        foreach (Button 按钮 in 框.GetComponentsInChildren<Button>())
-        {
-            if (按钮.GameObject.Name.EndsWith("_关闭按钮", StringComparison.Ordinal) || !按钮.IsInteractable()) continue;
-            if (唯一) return;
-            唯一 = 按钮;
-        }
-        if (唯一.IsAlive()) 唯一.OnClick.Invoke();
-    }
-
     private int 翻页方向()
     {
-        if (Input.GetKeyDown(KeyCode.RightArrow) || 桌面输入.手柄翻页() > 0) return 1;
-        if (Input.GetKeyDown(KeyCode.LeftArrow) || 桌面输入.手柄翻页() < 0) return -1;
+        int 手柄 = 桌面输入.手柄翻页();
+        if (手柄 != 0) return 手柄;
         Vector2 滚轮 = Input.MouseScrollDelta;
         float 量 = MathF.Abs(滚轮.X) > MathF.Abs(滚轮.Y) ? 滚轮.X : -滚轮.Y;
         if (量 == 0 || Time.UnscaledTime - _上次滚轮翻页 < 滚轮翻页间隔) return 0;
@@ -105,13 +101,17 @@ public class 桌面操作 : Behaviour
         return 量 > 0 ? 1 : -1;
     }
 
-    private static void 翻页(int 方向)
+    /// <summary>Turns the level-select page; true when it turned.</summary>
+    private static bool 翻页(int 方向)
     {
         // only the level select's own list, and only while nothing is open over it
-        if (取面板(关卡选择面板.面板名) is not { } 选关 || !选关.GameObject.ActiveInHierarchy) return;
-        if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.有提示框打开) return;
+        if (取面板(关卡选择面板.面板名) is not { } 选关 || !选关.GameObject.ActiveInHierarchy) return false;
+        if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.有提示框打开) return false;
         选关滚动视图滑动脚本? 列表 = 选关.GetComponentInChildren<选关滚动视图滑动脚本>();
-        if (列表.IsAlive()) 列表.翻页(方向);
+        if (!列表.IsAlive()) return false;
+        int 之前 = 列表.当前显示页数;
+        列表.翻页(方向);
+        return 列表.当前显示页数 != 之前;
     }
 
     private static bool 关闭(string 面板名)

@@ -11,7 +11,25 @@ public static class 桌面输入
 
     /// <summary>Enter or a gamepad's A presses the one obvious button of the box in front.</summary>
     public static bool 确认() =>
-        Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.A);
+        Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space)
+        || Input.GetGamepadButtonDown(GamepadButton.A);
+
+    /// <summary>A step of the menus' focus this frame: the arrow keys or the d-pad, (x, y) each −1, 0 or 1 with y up.</summary>
+    public static (int X, int Y) 焦点方向()
+    {
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadRight)) return (1, 0);
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)) return (-1, 0);
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadUp)) return (0, 1);
+        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadDown)) return (0, -1);
+        return (0, 0);
+    }
+
+    /// <summary>Tab moves the focus on in reading order, Shift+Tab back: 1, −1, or 0 without Tab.</summary>
+    public static int 焦点顺序()
+    {
+        if (!Input.GetKeyDown(KeyCode.Tab)) return 0;
+        return Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) ? -1 : 1;
+    }
 
     /// <summary>A gamepad's start button; the keyboard pauses through <see cref="返回"/> (Esc).</summary>
     public static bool 暂停() => Input.GetGamepadButtonDown(GamepadButton.Start);
@@ -20,11 +38,11 @@ public static class 桌面输入
     public static bool 返回() =>
         Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.B) || Input.GetGamepadButtonDown(GamepadButton.Back);
 
-    /// <summary>A gamepad's page turn this frame: d-pad or shoulder, 1 to the right, −1 to the left, else 0.</summary>
+    /// <summary>A gamepad's page turn this frame: a shoulder, 1 to the right, −1 to the left, else 0 (the d-pad moves the focus).</summary>
     public static int 手柄翻页()
     {
-        if (Input.GetGamepadButtonDown(GamepadButton.DpadRight) || Input.GetGamepadButtonDown(GamepadButton.RightShoulder)) return 1;
-        if (Input.GetGamepadButtonDown(GamepadButton.DpadLeft) || Input.GetGamepadButtonDown(GamepadButton.LeftShoulder)) return -1;
+        if (Input.GetGamepadButtonDown(GamepadButton.RightShoulder)) return 1;
+        if (Input.GetGamepadButtonDown(GamepadButton.LeftShoulder)) return -1;
         return 0;
     }
 }

@@ -30,6 +30,7 @@ public static class 系统脚本内容
         对象.AddComponent<Android交互>();
         对象.AddComponent<UI事件>();
         对象.AddComponent<桌面操作>();
+        对象.AddComponent<菜单焦点>();
         return 对象;
     }
 }
