@@ -35,7 +35,7 @@ internal static class PlaytestOptions
     {
         if (r.Tokens.Count == 0) return null;
         string text = r.Tokens[0].Value;
-        if (Array.IndexOf(Shellfall.Game.试玩策略.名字们, text) >= 0) return text;
+        if (Array.IndexOf(Shellfall.Game.试玩策略.名字们, text) >= 0 || text == MenuTour.Name) return text;
         r.AddError($"--autoplay takes {string.Join(", ", Shellfall.Game.试玩策略.名字们)} (got '{text}').");
         return null;
     }

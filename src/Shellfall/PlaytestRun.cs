@@ -9,6 +9,7 @@ internal static class PlaytestRun
     public static int Play(Runtime runtime, IBackend backend, GameOptions options, TextWriter error, out string? report)
     {
         report = null;
+        if (options.Autoplay == MenuTour.Name) return MenuTour.Play(runtime, error, out report);
         试玩策略? policy = options.Autoplay is null ? null : 试玩策略.按名字(options.Autoplay, runtime.Random.Seed);
         试玩会话 session;
         try

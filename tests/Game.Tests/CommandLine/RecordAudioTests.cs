@@ -41,6 +41,17 @@ public class RecordAudioTests
     }
 
     [Fact]
+    public void The_menu_tour_presses_its_way_through_every_menu_sound()
+    {
+        var (code, output, error) = CommandLineTests.Run(["--headless", "--scene", "开始场景", "--autoplay", "menu", "--seed", "1", "--report"]);
+
+        Assert.True(code == 0, error);
+        using System.Text.Json.JsonDocument report = System.Text.Json.JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]);
+        var heard = report.RootElement.GetProperty("sounds").EnumerateObject().Select(p => p.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "主菜单", "按钮点击", "解锁", "购买", "奖励" }, heard);
+    }
+
+    [Fact]
     public void A_path_that_cannot_be_written_exits_1_with_one_line_before_the_game_starts()
     {
         string path = Path.Combine(Path.GetTempPath(), "shellfall-no-such-folder-" + Guid.NewGuid().ToString("N"), "mix.wav");

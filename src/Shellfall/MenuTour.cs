@@ -1,0 +1,87 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Shellfall.Game;
+
+namespace Shellfall;
+
+/// <summary>
+/// --autoplay menu: the built-in player taps once through the menus of a fresh game, so every menu sound is heard
+/// (with --record-audio, measured): the level select, a locked level, a video for a key, the unlock, the shop's video
+/// coins and a purchase. Its report is the scene, the policy, the seconds and the sounds.
+/// </summary>
+internal static class MenuTour
+{
+    public const string Name = "menu";
+
+    private const float Video = 桌面激励视频.加载秒数 + 桌面激励视频.播放秒数 + 0.5f;
+
+    // the button pressed and the real seconds to let pass after it
+    private static readonly (string Button, float Then)[] Steps =
+    [
+        ("", 1.5f),
+        ("开始按钮", 0.5f),
+        ("关卡按钮_3", 0.5f),
+        ("钥匙不足_广告按钮", Video),
+        ("关卡按钮_3", 0.5f),
+        ("钥匙解锁_确认按钮", 1f),
+        ("返回按钮", 0.5f),
+        ("商店按钮", 0.5f),
+        ("视频金币按钮", Video),
+        ("购买子弹_按钮", 1.5f),
+    ];
+
+    public static int Play(Runtime runtime, TextWriter error, out string? report)
+    {
+        report = null;
+        float start = Time.UnscaledTime;
+        foreach ((string button, float then) in Steps)
+        {
+            if (button.Length > 0)
+            {
+                Button? found = Find(button);
+                if (found is null)
+                {
+                    error.WriteLine($"--autoplay menu: there is no button '{button}' to press in '{SceneManager.GetActiveScene().Name}'.");
+                    return ExitCodes.BadInput;
+                }
+                found.OnClick.Invoke();
+            }
+            float until = Time.UnscaledTime + then;
+            while (Time.UnscaledTime < until && !runtime.HasQuit) runtime.RunFrame();
+        }
+        report = Report(Time.UnscaledTime - start);
+        runtime.Quit();
+        return ExitCodes.Success;
+    }
+
+    // the active one first: several panels have a back button of the same name
+    private static Button? Find(string name)
+    {
+        Button? hidden = null;
+        foreach (Button b in Object.FindObjectsOfType<Button>(true))
+        {
+            if (b.Name != name) continue;
+            if (b.GameObject.ActiveInHierarchy) return b;
+            hidden ??= b;
+        }
+        return hidden;
+    }
+
+    private static string Report(float seconds)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", SceneManager.GetActiveScene().Name);
+            w.WriteString("policy", Name);
+            w.WriteNumber("seconds", Math.Round(seconds, 2));
+            w.WriteStartObject("sounds");
+            foreach (KeyValuePair<string, int> p in 音频管理器.现在的播放次数.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(p.Key, p.Value);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}
