@@ -27,6 +27,7 @@ internal sealed class CommandLine
     private readonly Option<(int Width, int Height)?> _size = new("--size") { Description = "Open the window at this size for this run, e.g. 1280x720 (otherwise the size it had last time)", HelpName = "WxH", CustomParser = Size };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen for this run" };
     private readonly Option<bool> _physicsOnMain = new("--physics-on-main") { Description = "In the window, step the physics on the main thread between frames, as headless runs do (default: on a thread of its own, while the frame is drawn)" };
+    private readonly Option<string?> _language = new("--language") { Description = "Show the game in this language for this run: zh (中文) or en (English); otherwise the player's choice, asked at the first start", HelpName = "LANG", CustomParser = Language };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
 
     public const string Keys = "Keys: drag with the mouse; Esc pauses or closes the top box; F11 toggles fullscreen; F1 shows the log, F2 clears it; F3 shows the frame figures.";
@@ -37,7 +38,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _recordAudio, _size, _fullscreen, _physicsOnMain, _verbose,
+            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _recordAudio, _size, _fullscreen, _physicsOnMain, _language, _verbose,
         };
         Root.Validators.Add(r =>
         {
@@ -71,9 +72,18 @@ internal sealed class CommandLine
         Size = r.GetValue(_size),
         Fullscreen = r.GetValue(_fullscreen),
         PhysicsOnMain = r.GetValue(_physicsOnMain),
+        Language = r.GetValue(_language),
         Verbose = r.GetValue(_verbose),
         CrashAtFrame = int.TryParse(Environment.GetEnvironmentVariable(GameOptions.CrashAtFrameVariable), NumberStyles.None, CultureInfo.InvariantCulture, out int crashAt) && crashAt > 0 ? crashAt : null,
     };
+
+    private static string? Language(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Shellfall.Game.文本表.是已知语言(text)) return text;
+        r.AddError($"--language takes {string.Join(" or ", Shellfall.Game.文本表.所有语言)} (got '{text}').");
+        return null;
+    }
 
     private static (int Width, int Height)? Size(System.CommandLine.Parsing.ArgumentResult r)
     {

@@ -30,6 +30,8 @@ internal sealed record GameOptions
     /// <summary>The frame at which the run crashes on purpose, from <see cref="CrashAtFrameVariable"/>: how the crash report is seen working.</summary>
     public int? CrashAtFrame { get; init; }
     public const string CrashAtFrameVariable = "SHELLFALL_CRASH_AT_FRAME";
+    /// <summary>The texts' language for this run only, or null for the player's own choice.</summary>
+    public string? Language { get; init; }
     /// <summary>Ordinary log lines on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

@@ -94,6 +94,8 @@ internal static class Program
             if (!options.Headless && !options.PhysicsOnMain) runtime.GetModule<PhysicsWorld>().StepsOnOwnThread = true;
             AudioSystem audio = runtime.GetModule<AudioSystem>().EnsureStarted();
             if (recording is not null) audio.Record(recording);
+            // a run started elsewhere than the first scene is a look at something, not a first start
+            Shellfall.Game.语言设置.启动(options.Language, WindowSettings.IsToolRun(options) || options.Scene is not null);
             Shellfall.Game.游戏内容.注册(runtime);
             DemoScene.Register(runtime);
             UiSampleScene.Register(runtime);

@@ -65,7 +65,7 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     /// </summary>
     public static WindowSettings ForRun(GameOptions options, string dataFolder, out bool remember)
     {
-        bool tool = options.Headless || options.Frames is not null || options.Screenshot is not null || options.PlaysLevel;
+        bool tool = IsToolRun(options);
         remember = !tool && options.Size is null && !options.Fullscreen;
         // read in every run, so a tool run reports a broken file too
         WindowSettings remembered = Load(FileIn(dataFolder));
@@ -74,6 +74,10 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         if (options.Fullscreen) window = window with { Fullscreen = true };
         return window;
     }
+
+    /// <summary>A run for a tool rather than a person: headless, a set number of frames, a screenshot or a played level.</summary>
+    public static bool IsToolRun(GameOptions options) =>
+        options.Headless || options.Frames is not null || options.Screenshot is not null || options.PlaysLevel;
 
     /// <summary>"WxH" with whole numbers of pixels within the window limits; null with the reason in <paramref name="fault"/>.</summary>
     public static (int Width, int Height)? ParseSize(string text, out string? fault)

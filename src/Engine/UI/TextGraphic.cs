@@ -3,7 +3,8 @@ namespace Shellfall.Engine;
 /// <summary>
 /// Base of the text widgets: a string laid out in the rectangle with a font, size and alignment. The layout is
 /// cached and redone only when the text, the settings or the rectangle change, so an unchanged label costs no work.
-/// Colour tags keep their own colour; the rest of the text takes <see cref="Graphic.Color"/>.
+/// Colour tags keep their own colour; the rest of the text takes <see cref="Graphic.Color"/>. With a
+/// <see cref="MinFontSize"/> a text too big for its rectangle is drawn smaller, down to that size, and then wrapped.
 /// </summary>
 public abstract class TextGraphic : Graphic
 {
@@ -16,7 +17,15 @@ public abstract class TextGraphic : Graphic
     private float _lineSpacing = 1;
     private float _outlineWidth;
     private Color _outlineColor = Color.Black;
+    private float _minFontSize;
     [NonSerialized] private readonly TextLayout _layout = new();
+    // what the last fit was worked out for, and what it chose
+    [NonSerialized] private TextSettings _fitFor;
+    [NonSerialized] private string? _fitText;
+    [NonSerialized] private IInlineSpriteSet? _fitSprites;
+    [NonSerialized] private int _fitSpriteVersion = -1;
+    [NonSerialized] private float _fitSize;
+    [NonSerialized] private bool _fitWrap;
     [NonSerialized] private TextLayout? _measure;
 
     /// <summary>The font of the current runtime's texts that have none of their own.</summary>
@@ -50,6 +59,22 @@ public abstract class TextGraphic : Graphic
         get => _alignment;
         set => _alignment = value;
     }
+
+    /// <summary>
+    /// The smallest size a text too big for its rectangle may shrink to (0, the default: it never shrinks). When
+    /// even that size does not fit on one line, the text wraps at the largest size whose lines fit the height.
+    /// </summary>
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => _minFontSize = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A minimum font size cannot be negative.");
+    }
+
+    /// <summary>The size the text is drawn at in its rectangle now: <see cref="FontSize"/> unless it had to shrink.</summary>
+    public float FittedFontSize => Layout() is not null && _minFontSize > 0 && _minFontSize < _fontSize ? _fitSize : _fontSize;
+
+    /// <summary>Width of the widest line as the text is drawn in its rectangle now.</summary>
+    public float LaidOutWidth => Layout() is { } layout ? layout.Width : 0;
 
     /// <summary>Breaks lines at the rectangle's width.</summary>
     public bool Wrap
@@ -121,9 +146,49 @@ public abstract class TextGraphic : Graphic
     {
         FontFile? font = Metrics();
         if (font is null) return null;
-        _layout.Update(_text, SettingsFor(font, r.Width, r.Height, _wrap), InlineSprites);
+        TextSettings wanted = SettingsFor(font, r.Width, r.Height, _wrap);
+        IInlineSpriteSet? sprites = InlineSprites;
+        if (_minFontSize <= 0 || _minFontSize >= _fontSize || r.Width <= 0)
+        {
+            _layout.Update(_text, wanted, sprites);
+            return _layout;
+        }
+        int version = sprites is null ? 0 : sprites.Version;
+        if (_fitText is null || wanted != _fitFor || !string.Equals(_text, _fitText, StringComparison.Ordinal)
+            || !ReferenceEquals(sprites, _fitSprites) || version != _fitSpriteVersion)
+        {
+            (_fitSize, _fitWrap) = Fit(wanted, sprites);
+            _fitFor = wanted;
+            _fitText = _text;
+            _fitSprites = sprites;
+            _fitSpriteVersion = version;
+        }
+        _layout.Update(_text, wanted with { FontSize = _fitSize, Wrap = _fitWrap }, sprites);
         return _layout;
     }
+
+    // the largest size from FontSize down to MinFontSize, in steps of a twentieth, whose layout fits; one line
+    // first (unless the text wraps anyway), then wrapped lines; the smallest size wrapped when nothing fits
+    private (float Size, bool Wrap) Fit(TextSettings wanted, IInlineSpriteSet? sprites)
+    {
+        float step = MathF.Max(1, _fontSize / 20);
+        for (int pass = wanted.Wrap ? 1 : 0; pass < 2; pass++)
+        {
+            bool wrap = pass == 1;
+            for (float size = _fontSize; ; size = MathF.Max(_minFontSize, size - step))
+            {
+                _layout.Update(_text, wanted with { FontSize = size, Wrap = wrap }, sprites);
+                if (Fits(_layout, wanted)) return (size, wrap);
+                if (size <= _minFontSize) break;
+            }
+        }
+        return (_minFontSize, true);
+    }
+
+    private const float FitSlack = 0.5f;
+
+    private static bool Fits(TextLayout layout, in TextSettings box) =>
+        layout.Width <= box.Width + FitSlack && (box.Height <= 0 || layout.Height <= box.Height + FitSlack);
 
     private FontFile? Metrics()
     {

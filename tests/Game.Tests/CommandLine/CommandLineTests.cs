@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData("--headless --screenshot shot.png", 2, "--screenshot needs the window; leave out --headless.")]
     [InlineData("--size 1280", 2, "--size needs WIDTHxHEIGHT in pixels, such as 1280x720 (got '1280').")]
     [InlineData("--size 100x720", 2, "--size needs a width of 160 to 16384 and a height of 160 to 16384 pixels (got '100x720').")]
+    [InlineData("--language fr", 2, "--language takes zh or en (got 'fr').")]
+    [InlineData("--language", 2, "Required argument missing for option: '--language'.")]
     [InlineData("play", 2, "Unrecognized command or argument 'play'.")]
     [InlineData("save", 2, "Required command was not provided.")]
     [InlineData("save --help", 0, "Description:")]

@@ -20,8 +20,12 @@ public class 伤害与提示规则测试
     [InlineData(0, 0.5f, "攻速+5")]
     [InlineData(0, 0.3f, "攻速+3")]
     [InlineData(-1, 0.1f, "攻速+1")]
-    public void 属性道具提示只报攻击力_没有攻击力时报十倍攻速(int 攻击力, float 攻速, string 期望) =>
+    public void 属性道具提示只报攻击力_没有攻击力时报十倍攻速(int 攻击力, float 攻速, string 期望)
+    {
+        // the words come from the runtime's text table
+        using Runtime runtime = Runtime.CreateHeadless();
         Assert.Equal(期望, 属性掉落道具脚本.提示内容(攻击力, 攻速));
+    }
 
     [Fact]
     public void 提示颜色按道具种类()

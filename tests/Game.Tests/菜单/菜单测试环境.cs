@@ -21,6 +21,9 @@ internal sealed class 菜单测试环境 : IDisposable
     /// <summary>Keeps the game's own level scenes where it has them; stand-ins fill only the numbers it lacks.</summary>
     public bool 真实关卡 { get; init; }
 
+    /// <summary>Run on the new runtime just before the first scene loads, as the executable's start-up does.</summary>
+    public Action? 载入前 { get; set; }
+
     public Runtime Runtime { get; private set; } = null!;
     public 系统脚本 系统 => 系统脚本.GetInstance();
     public 菜单提示面板 提示 => 菜单提示面板.获取();
@@ -42,6 +45,7 @@ internal sealed class 菜单测试环境 : IDisposable
             string 名 = i == 0 ? 关卡场景.无尽场景名 : 关卡场景.场景名(i);
             if (!真实关卡 || !已有.Contains(名)) Runtime.Scenes.Register(名, _ => 替身关卡());
         }
+        载入前?.Invoke();
         Runtime.Scenes.LoadNow(开始场景内容.场景名);
         Runtime.RunFrames(2);
         return this;

@@ -38,6 +38,11 @@ public static class 开始场景内容
         (商店面板.面板名, static e => e.主菜单商店按钮点击调用()),
         (无限体力面板.面板名, static e => e.主菜单无限体力按钮点击调用()),
         (设置面板.面板名, static e => e.主菜单设置按钮点击调用()),
+        ("体力不足提示", static e =>
+        {
+            e.主菜单开始按钮点击调用();
+            菜单提示面板.获取().显示体力不足提示框();
+        }),
         ("子弹不足提示", static e =>
         {
             e.主菜单开始按钮点击调用();
@@ -96,6 +101,7 @@ public static class 开始场景内容
         失活面板.开始失活的面板.Add(小面板构建.设置(中层, 事件));
         失活面板.开始失活的面板.Add(排行榜);
         提示框构建.构建(顶层, 事件);
+        if (语言设置.需要选择) 语言选择构建.选择框(顶层, 事件);
     }
 
     /// <summary>The log panel lives for the whole run like the game state, so one manager collects every scene's errors.</summary>

@@ -73,18 +73,18 @@ internal static class 菜单构件
         Button 按钮 = 界面工厂.按钮(名字, 父, 界面工厂.UI精灵(底图), 尺寸, 位置);
         // white reads badly on the yellow button
         Color 字色 = 底图 == "按钮_黄" ? 黄底字 : Color.White;
-        Text 字 = 界面工厂.文本("文字", 按钮.Transform, "", 字号, new Vector2(尺寸.X - 40, 尺寸.Y - 20), new Vector2(0, 6), 字色);
+        float 边 = 图标 is null ? 0 : MathF.Min(尺寸.Y * 0.62f, 110);
+        // with an icon the words keep to the part of the button right of it
+        Text 字 = 界面工厂.文本("文字", 按钮.Transform, "", 字号, new Vector2(尺寸.X - 40 - 边 * 0.9f, 尺寸.Y - 20), new Vector2(边 * 0.45f, 6), 字色);
         字.Wrap = false;
         本地化文本.绑定(字, 文字键);
         if (图标 is not null)
         {
-            float 边 = MathF.Min(尺寸.Y * 0.62f, 110);
-            字.Transform.LocalPosition = new Vector3(边 * 0.45f, 6, 0);
             Image 图 = 界面工厂.图片("图标", 按钮.Transform, 界面工厂.UI精灵(图标), new Vector2(边, 边), Vector2.Zero);
             图.RaycastTarget = false;
             // the icon sits just left of the words, wherever a language's words end
             var 图位置 = (RectTransform)图.Transform;
-            Action<TextGraphic> 放图标 = 文本 => 图位置.AnchoredPosition = new Vector2(-文本.PreferredWidth / 2 - 边 * 0.2f, 6);
+            Action<TextGraphic> 放图标 = 文本 => 图位置.AnchoredPosition = new Vector2(-文本.LaidOutWidth / 2 - 边 * 0.2f, 6);
             放图标(字);
             字.GetComponent<本地化文本>()!.已更新 = 放图标;
         }

@@ -182,6 +182,7 @@ public static class 关卡界面
         RectTransform rt = 界面工厂.放置(界面工厂.新建(名字, 父), 尺寸, 位置);
         var 文本 = rt.GameObject.AddComponent<RichText>();
         文本.FontSize = 字号;
+        文本.MinFontSize = 字号 * 界面工厂.最小字号比例;
         文本.Alignment = TextAnchor.MiddleCenter;
         文本.RaycastTarget = false;
         文本.Color = new Color(0.35f, 0.2f, 0.1f);

@@ -16,6 +16,9 @@ public static class 枪模板
 
     public static string 路径(string 枪名) => 路径前缀 + 枪名;
 
+    /// <summary>The key of the gun's name as a player reads it (a weapon pickup announces it).</summary>
+    public static string 名字键(string 枪名) => "武器." + 枪名;
+
     public static void 注册()
     {
         Resources.Register(路径(手枪), () => 造<枪脚本>(手枪, "精灵/枪/枪", 射击子弹模板.普通子弹, 攻速: 1.0f, 攻击力: 5, 子弹数: 1, "开枪_普通"));

@@ -8,6 +8,9 @@ public static class 界面工厂
 {
     public static readonly Vector2 居中 = new(0.5f, 0.5f);
 
+    /// <summary>How far a text too long for its box (in some language) may shrink before it wraps.</summary>
+    public const float 最小字号比例 = 0.6f;
+
     /// <summary>The UI sprite at "精灵/UI/名字", or null (the widget then draws as a plain tinted rectangle).</summary>
     public static Sprite? UI精灵(string 名字) => Resources.Load<Sprite>("精灵/UI/" + 名字);
 
@@ -72,6 +75,7 @@ public static class 界面工厂
         var text = rt.GameObject.AddComponent<Text>();
         text.Text = 文字;
         text.FontSize = 字号;
+        text.MinFontSize = 字号 * 最小字号比例;
         text.Color = 颜色 ?? Color.White;
         text.Alignment = 对齐;
         text.RaycastTarget = false;
@@ -87,6 +91,7 @@ public static class 界面工厂
         text.SpriteAsset = 精灵集;
         text.Text = 文字;
         text.FontSize = 字号;
+        text.MinFontSize = 字号 * 最小字号比例;
         text.Color = 颜色 ?? Color.White;
         text.Alignment = 对齐;
         text.Wrap = false;

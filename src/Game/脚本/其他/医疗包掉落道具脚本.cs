@@ -27,7 +27,7 @@ public class 医疗包掉落道具脚本 : Behaviour
         关卡管理器.GetInstance().当前关卡的小人!.当前生命值 = 100;
         音频管理器.GetInstance().播放音效(获得道具音效, 1);
         GameObject 提示 = 对象池管理器.GetInstance().GetObj("预制体/提示文本");
-        提示.GetComponent<提示文本脚本>()!.初始化("生命值回满", 提示颜色);
+        提示.GetComponent<提示文本脚本>()!.初始化(文本表.取("道具.生命值回满"), 提示颜色);
         是否可以使用 = false;
         Destroy(GameObject);
     }

@@ -22,8 +22,8 @@ public class 属性掉落道具脚本 : Behaviour
     /// <summary>The hint a pickup shows: the attack bonus when it has one, else ten times the speed bonus.</summary>
     public static string 提示内容(int 增加的攻击力, float 增加的攻速) =>
         增加的攻击力 <= 0
-            ? "攻速+" + (增加的攻速 * 10).ToString("G7", CultureInfo.InvariantCulture)
-            : "攻击力+" + 增加的攻击力.ToString(CultureInfo.InvariantCulture);
+            ? 文本表.格式("道具.攻速", (增加的攻速 * 10).ToString("G7", CultureInfo.InvariantCulture))
+            : 文本表.格式("道具.攻击力", 增加的攻击力.ToString(CultureInfo.InvariantCulture));
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {

@@ -25,7 +25,7 @@ public class 武器掉落道具脚本 : Behaviour
         GameObject 新枪 = Instantiate(绑定的武器!);
         关卡管理器.GetInstance().当前关卡的小人!.获得武器(新枪.GetComponent<枪脚本>()!);
         GameObject 提示 = 对象池管理器.GetInstance().GetObj("预制体/提示文本");
-        提示.GetComponent<提示文本脚本>()!.初始化("获得武器:" + 绑定的武器!.Name, 提示颜色);
+        提示.GetComponent<提示文本脚本>()!.初始化(文本表.格式("道具.获得武器", 文本表.取(枪模板.名字键(绑定的武器!.Name))), 提示颜色);
         音频管理器.GetInstance().播放音效(获得武器音效, 1);
         Destroy(GameObject);
     }

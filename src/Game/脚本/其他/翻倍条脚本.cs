@@ -14,7 +14,7 @@ public class 翻倍条脚本 : Behaviour
     /// </summary>
     public const int 最大在场子弹数 = 600;
 
-    public const string 上限提示 = "场上子弹已满, 暂不翻倍";
+    public const string 上限提示键 = "关卡.子弹已满";
     private static readonly Color 上限提示颜色 = new(1f, 0.85f, 0.3f, 1f);
     // one hint for all bars, at most every few seconds, or a full board would drown the soldier in them
     private const float 上限提示间隔 = 3f;
@@ -105,6 +105,6 @@ public class 翻倍条脚本 : Behaviour
         上次上限提示.Value = 现在;
         Debug.Log("场上子弹已满 (" + 最大在场子弹数 + " 颗), 翻倍条暂停");
         GameObject 提示 = 对象池管理器.GetInstance().GetObj("预制体/提示文本");
-        提示.GetComponent<提示文本脚本>()!.初始化(上限提示, 上限提示颜色);
+        提示.GetComponent<提示文本脚本>()!.初始化(文本表.取(上限提示键), 上限提示颜色);
     }
 }
