@@ -14,6 +14,8 @@ public abstract class Collider2D : Behaviour
     internal const float MinExtent = 0.0005f;
 
     private bool _isTrigger;
+    // the flag Aether's step sees: a change made while a step runs reaches it at write-back
+    [NonSerialized] private bool _simulatedTrigger;
     private Vector2 _offset;
     private PhysicsMaterial2D? _material;
 
@@ -38,14 +40,13 @@ public abstract class Collider2D : Behaviour
         set
         {
             if (_isTrigger == value) return;
-            // the physics thread reads the flag mid-step
-            if (_fixture is not null) World.Settle();
             _isTrigger = value;
-            if (_fixture is null) return;
-            World.TriggerFlips++;
-            WakeAround();
+            if (_fixture is null) _simulatedTrigger = value;
+            else World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Trigger, this));
         }
     }
+
+    internal bool SimulatedTrigger => _simulatedTrigger;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset
@@ -67,9 +68,7 @@ public abstract class Collider2D : Behaviour
         set
         {
             _material = value;
-            if (_fixture is null) return;
-            World.Settle();
-            ApplyMaterial(_fixture);
+            if (_fixture is not null) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Material, this));
         }
     }
 
@@ -82,7 +81,6 @@ public abstract class Collider2D : Behaviour
     /// <summary>True while this collider touches or overlaps <paramref name="other"/>.</summary>
     public bool IsTouching(Collider2D other)
     {
-        if (_pairs.Count > 0 || other._pairs.Count > 0) World.Settle();
         for (int i = 0; i < _pairs.Count; i++)
             if (ReferenceEquals(_pairs[i].Other(this), other)) return true;
         return false;
@@ -120,11 +118,35 @@ public abstract class Collider2D : Behaviour
 
     internal override void OnLayerChanged()
     {
-        if (_fixture is null) return;
-        World.Settle();
-        ApplyFilter(_fixture);
-        World.ContactsMayHaveChanged();
-        WakeAround();
+        if (_fixture is not null) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Filter, this));
+    }
+
+    /// <summary>Applies a change made by code, now or at the write-back of the step that owned the fixture then.</summary>
+    internal void Apply(in PhysicsWrite w)
+    {
+        Fixture? f = _fixture;
+        if (f is null)
+        {
+            _simulatedTrigger = _isTrigger;
+            return;
+        }
+        switch (w.Kind)
+        {
+            case PhysicsWrite.Kinds.Trigger:
+                if (_simulatedTrigger == _isTrigger) return;
+                _simulatedTrigger = _isTrigger;
+                World.TriggerFlips++;
+                WakeAround();
+                break;
+            case PhysicsWrite.Kinds.Material:
+                ApplyMaterial(f);
+                break;
+            case PhysicsWrite.Kinds.Filter:
+                ApplyFilter(f);
+                World.ContactsMayHaveChanged();
+                WakeAround();
+                break;
+        }
     }
 
     /// <summary>Resting bodies sleep and would not notice this collider change: wake its own body and those it touches.</summary>
@@ -151,6 +173,7 @@ public abstract class Collider2D : Behaviour
     {
         _pending = false;
         PhysicsWorld world = World;
+        world.CheckOwner();
         if (_removed || IsDestroyed || !IsActiveAndEnabled)
         {
             Leave(world);
@@ -304,6 +327,7 @@ public abstract class Collider2D : Behaviour
 
     private void Attach(Body body, Shape shape)
     {
+        _simulatedTrigger = _isTrigger;
         _fixture = body.CreateFixture(shape);
         _fixture.Tag = this;
         ApplyMaterial(_fixture);

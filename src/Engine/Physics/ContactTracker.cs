@@ -10,6 +10,8 @@ namespace Shellfall.Engine;
 /// when a contact starts or stops touching (its begin/end notices, whose return value we never use to reject a
 /// contact: a rejected contact would never separate); what is an enter, a stay or an exit is decided here, per
 /// pair of colliders, so a contact that Aether rebuilds (new shape, new body type) simply stays.
+/// The notices of a step are collected as they come (on whatever thread steps) and replayed here on the main
+/// thread at write-back: the tables are the main thread's alone.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -23,6 +25,10 @@ internal sealed class ContactTracker
     // what collision callbacks receive, lent for one call: a callback that ends other pairs gets its own for theirs
     private readonly Stack<Collision2D> _collisions = new();
     private int _seenTriggerFlips;
+    private readonly List<Notice> _notices = new();
+
+    /// <summary>A contact that began or ended touching during a step, with the colliders it joined then (Aether reuses its contacts).</summary>
+    private readonly record struct Notice(Contact Contact, Collider2D A, Collider2D B, bool Began);
 
     public ContactTracker(PhysicsWorld world) => _world = world;
 
@@ -49,12 +55,40 @@ internal sealed class ContactTracker
     /// </summary>
     private static void OnPreSolve(Contact c, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
     {
-        if (c.FixtureA.Tag is Collider2D { IsTrigger: true } || c.FixtureB.Tag is Collider2D { IsTrigger: true }) c.Enabled = false;
+        if (c.FixtureA.Tag is Collider2D { SimulatedTrigger: true } || c.FixtureB.Tag is Collider2D { SimulatedTrigger: true }) c.Enabled = false;
     }
 
     private bool OnBegin(Contact c)
     {
         if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) return true;
+        if (_world.OnStepThread) _notices.Add(new Notice(c, a, b, Began: true));
+        else Begin(c, a, b);
+        return true;
+    }
+
+    private void OnEnd(Contact c)
+    {
+        if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) return;
+        if (_world.OnStepThread) _notices.Add(new Notice(c, a, b, Began: false));
+        else End(c, a, b);
+    }
+
+    /// <summary>The step's notices, in the order they came.</summary>
+    public void Replay()
+    {
+        for (int i = 0; i < _notices.Count; i++)
+        {
+            Notice n = _notices[i];
+            if (n.Began) Begin(n.Contact, n.A, n.B);
+            else End(n.Contact, n.A, n.B);
+        }
+        _notices.Clear();
+    }
+
+    public void DropNotices() => _notices.Clear();
+
+    private void Begin(Contact c, Collider2D a, Collider2D b)
+    {
         long key = ContactPair.MakeKey(a, b);
         if (!_map.TryGetValue(key, out ContactPair? pair)) pair = Create(a, b, key, a.IsTrigger || b.IsTrigger);
         pair.Contact = c;
@@ -63,12 +97,10 @@ internal sealed class ContactTracker
             pair.TouchIndex = _touching.Count;
             _touching.Add(pair);
         }
-        return true;
     }
 
-    private void OnEnd(Contact c)
+    private void End(Contact c, Collider2D a, Collider2D b)
     {
-        if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) return;
         if (!_map.TryGetValue(ContactPair.MakeKey(a, b), out ContactPair? pair) || !ReferenceEquals(pair.Contact, c)) return;
         pair.Contact = null;
         RemoveTouching(pair);
@@ -172,6 +204,7 @@ internal sealed class ContactTracker
         _touching.Clear();
         _separated.Clear();
         _pool.Clear();
+        _notices.Clear();
     }
 
     private ContactPair Create(Collider2D a, Collider2D b, long key, bool trigger)

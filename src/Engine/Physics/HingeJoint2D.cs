@@ -75,10 +75,14 @@ public sealed class HingeJoint2D : Behaviour
         set
         {
             _enableCollision = value;
-            if (_joint is null) return;
-            World.Settle();
-            _joint.CollideConnected = value;
+            if (_joint is not null) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.JointCollision, this));
         }
+    }
+
+    /// <summary>Applies a change made by code, now or at the write-back of the step that owned the joint then.</summary>
+    internal void Apply(in PhysicsWrite w)
+    {
+        if (w.Kind == PhysicsWrite.Kinds.JointCollision && _joint is not null) _joint.CollideConnected = _enableCollision;
     }
 
     public Rigidbody2D? AttachedRigidbody => _gameObject is null ? null : GetComponent<Rigidbody2D>();
@@ -129,6 +133,7 @@ public sealed class HingeJoint2D : Behaviour
     internal void Reconcile()
     {
         _pending = false;
+        World.CheckOwner();
         bool want = WantsJoint;
         if (_joint is not null && (_dirty || !want || !ReferenceEquals(AttachedRigidbody, _ownBody) || !ReferenceEquals(_connectedBody, _otherBody)))
             ReleaseJoint();

@@ -60,5 +60,5 @@ public static class Physics2D
     public static int GetLayerCollisionMask(int layer) => World.GetLayerCollisionMask(layer);
 
     /// <summary>Moves bodies to transforms that code moved since the last step (queries do this by themselves).</summary>
-    public static void SyncTransforms() => World.PrepareQuery();
+    public static void SyncTransforms() => World.SyncNow();
 }

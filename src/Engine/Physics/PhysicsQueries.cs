@@ -52,13 +52,20 @@ internal sealed class PhysicsQueries
     {
         float length = direction.Magnitude;
         if (!(length > 1e-6f) || !(distance > 0) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y)) return default;
-        _world.PrepareQuery();
         distance = MathF.Min(distance, MaxRayLength);
         Vector2 end = origin + direction / length * distance;
         _mask = layerMask;
         _bestFixture = null;
         _bestFraction = float.MaxValue;
-        _world.AetherWorld.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        _world.BeginQuery();
+        try
+        {
+            _world.AetherWorld.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        }
+        finally
+        {
+            _world.EndQuery();
+        }
         Fixture? hit = _bestFixture;
         _bestFixture = null;
         if (hit is null) return default;
@@ -87,7 +94,6 @@ internal sealed class PhysicsQueries
     {
         results.Clear();
         if (!(radius > 0) || !float.IsFinite(radius)) return;
-        _world.PrepareQuery();
         _circle.Radius = radius;
         _circle.Position = AVector2.Zero;
         var xf = new ATransform(point.ToAether(), 0f);
@@ -99,13 +105,20 @@ internal sealed class PhysicsQueries
     public void OverlapCollider(Collider2D collider, ContactFilter2D filter, List<Collider2D> results)
     {
         results.Clear();
-        _world.PrepareQuery();
-        Fixture? f = collider._fixture;
-        if (f is null || !collider.InSimulation) return;
-        f.Body.GetTransform(out ATransform xf);
-        // the fixture's own AABB is not kept up to date by Aether; the shape's is exact
-        f.Shape.ComputeAABB(out AABB aabb, ref xf, 0);
-        Run(f.Shape, xf, aabb, collider, filter, results);
+        _world.BeginQuery();
+        try
+        {
+            Fixture? f = collider._fixture;
+            if (f is null || !collider.InSimulation) return;
+            f.Body.GetTransform(out ATransform xf);
+            // the fixture's own AABB is not kept up to date by Aether; the shape's is exact
+            f.Shape.ComputeAABB(out AABB aabb, ref xf, 0);
+            Run(f.Shape, xf, aabb, collider, filter, results);
+        }
+        finally
+        {
+            _world.EndQuery();
+        }
     }
 
     private void Run(Shape shape, ATransform xf, AABB aabb, Collider2D? exclude, ContactFilter2D filter, List<Collider2D> results)
@@ -115,7 +128,16 @@ internal sealed class PhysicsQueries
         _exclude = exclude;
         _filter = filter;
         _found.Clear();
-        _world.AetherWorld.QueryAABB(_overlapCallback, ref aabb);
+        bool own = !_world.Querying;
+        if (own) _world.BeginQuery();
+        try
+        {
+            _world.AetherWorld.QueryAABB(_overlapCallback, ref aabb);
+        }
+        finally
+        {
+            if (own) _world.EndQuery();
+        }
         results.AddRange(_found);
         _found.Clear();
         _testShape = null;

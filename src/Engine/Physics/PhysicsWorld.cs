@@ -5,8 +5,12 @@ namespace Shellfall.Engine;
 
 /// <summary>
 /// The runtime's 2D physics: an Aether world stepped once per fixed step, the bodies, colliders and joints in it,
-/// the layer collision matrix and the contact callbacks. Aether's world must not change while it steps or while
-/// our callbacks run, so changes made then are queued and applied right after.
+/// the layer collision matrix and the contact callbacks.
+/// A step owns Aether from the fixed step that starts it until the write-back at the next fixed step (or at the
+/// first frame of a pause), whether it runs on the physics thread or in place. Meanwhile only the step touches
+/// Aether: body reads come from the state the step began with, body and world writes queue and apply at
+/// write-back in the order made, contact notices are collected by the step and replayed on the main thread, and
+/// only queries wait for the step. Both ways give the same game. Debug builds check the rule (<see cref="CheckOwner"/>).
 /// </summary>
 public sealed class PhysicsWorld : RuntimeModule
 {
@@ -22,12 +26,18 @@ public sealed class PhysicsWorld : RuntimeModule
     private bool _locked;
     private bool _contactsChanged;
     private bool _continuous;
-    private readonly List<Rigidbody2D> _impulsed = new();
+    private bool _continuousWanted;
+    private Vector2 _gravity = new(0, -9.81f);
+    private readonly List<PhysicsWrite> _writes = new();
+    private readonly List<GameObject> _pendingPrebuilds = new();
     private WarnOnce _parentPassesCapped;
     private WarnOnce _flushCapped;
     private StepWorker? _worker;
     private Action<float>? _stepJob;
     private bool _inFlight;
+    private bool _querying;
+    // the managed id of the thread running Aether's step, while it runs
+    private volatile int _stepThread = -1;
 
     // Aether keeps its continuous-collision switch for the whole process. It stays off (on, it scans every contact
     // each step) except while a world that asks for continuous collision steps; the bodies of the other worlds opt
@@ -46,17 +56,28 @@ public sealed class PhysicsWorld : RuntimeModule
 
     public PhysicsWorld()
     {
-        AetherWorld = BroadPhaseMargin >= nkast.Aether.Physics2D.Settings.AABBExtension
+        _aether = BroadPhaseMargin >= nkast.Aether.Physics2D.Settings.AABBExtension
             ? new World(new AVector2(0, -9.81f))
             : new World(new SnugBroadPhase(BroadPhaseMargin)) { Gravity = new AVector2(0, -9.81f) };
         Contacts = new ContactTracker(this);
         Ground = CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Array.Fill(_collisionMasks, -1);
         Queries = new PhysicsQueries(this);
-        Contacts.Attach(AetherWorld.ContactManager);
+        Contacts.Attach(_aether.ContactManager);
     }
 
-    internal World AetherWorld { get; }
+    private readonly World _aether;
+
+    /// <summary>Aether's world, which the main thread may touch only while no step owns it (checked in debug builds).</summary>
+    internal World AetherWorld
+    {
+        get
+        {
+            CheckOwner();
+            return _aether;
+        }
+    }
+
     /// <summary>A fixed body at the origin that joints without a connected body hang from.</summary>
     internal Body Ground { get; }
     internal ContactTracker Contacts { get; }
@@ -67,11 +88,9 @@ public sealed class PhysicsWorld : RuntimeModule
 
     /// <summary>
     /// Runs Aether's step on a thread of its own, so the frame goes on (scripts, drawing, waiting for the screen)
-    /// while the physics works. A step started at one fixed step is finished at the next one: its poses are written
-    /// back and its contact callbacks called then, before that step's FixedUpdate, in the same order as without a
-    /// thread. Until then scripts see the physics as the step before it left it, body changes queue as during a
-    /// step, and code that reads or writes a body directly first waits for the thread. Off by default, so tests
-    /// and the playtest step where they call; the window turns it on.
+    /// while the physics works. The game is the same either way: a step is written back at the next fixed step in
+    /// both, and until then scripts see the physics as the step before left it. Off by default, so tests and the
+    /// playtest step where they call; the window turns it on.
     /// </summary>
     public bool StepsOnOwnThread
     {
@@ -85,31 +104,91 @@ public sealed class PhysicsWorld : RuntimeModule
                 _worker = new StepWorker("Physics step");
                 return;
             }
-            FinishStep();
+            Settle();
             _worker!.Dispose();
             _worker = null;
         }
     }
 
-    /// <summary>A step runs on the physics thread, or has run and is not yet written back.</summary>
+    /// <summary>A step has started and is not yet written back: it owns Aether.</summary>
     public bool StepInFlight => _inFlight;
 
-    /// <summary>Times the game waited for the physics thread, since it started (code touched a body mid-step, or the next step came first).</summary>
+    /// <summary>Times the game waited for the physics thread, since it started (a query mid-step, or the next step came first).</summary>
     public int PhysicsThreadWaits => _worker?.BlockedWaits ?? 0;
 
-    /// <summary>Waits until Aether is idle: its bodies may be read and changed after this, even with a step in flight.</summary>
-    internal void Settle()
+    /// <summary>
+    /// Debug builds: throws when the main thread touches Aether while a step owns it, outside a query. Every
+    /// access to Aether's world and bodies from our layer goes through here.
+    /// </summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    internal void CheckOwner()
     {
-        if (!_inFlight || _worker is null || !_worker.Busy) return;
+        if (_inFlight && !_querying && Environment.CurrentManagedThreadId != _stepThread)
+            throw new InvalidOperationException("Aether was touched while a physics step owns it: read the body's snapshot, queue the change or run a query.");
+    }
+
+    /// <summary>The thread running Aether's step, during the step (contact notices are collected then).</summary>
+    internal bool OnStepThread => Environment.CurrentManagedThreadId == _stepThread;
+
+    /// <summary>Waits until the physics thread is done with the step in flight, if one runs there.</summary>
+    private void Settle()
+    {
+        if (_worker is null || !_worker.Busy) return;
         try
         {
             _worker.Wait();
         }
         catch
         {
-            _inFlight = false;
-            _locked = false;
+            Abandon();
             throw;
+        }
+    }
+
+    /// <summary>A step that threw: what it and the frame queued for it is dropped, and the world is free again.</summary>
+    private void Abandon()
+    {
+        _inFlight = false;
+        _locked = false;
+        _writes.Clear();
+        Contacts.DropNotices();
+    }
+
+    /// <summary>
+    /// A change made by code: applied now, or queued for the write-back while a step owns Aether. The setters
+    /// that call this keep what the main thread reads meanwhile.
+    /// </summary>
+    internal void Write(in PhysicsWrite w)
+    {
+        if (_inFlight) _writes.Add(w);
+        else Apply(w);
+    }
+
+    private void Apply(in PhysicsWrite w)
+    {
+        switch (w.Target)
+        {
+            case Rigidbody2D rb: rb.Apply(w); return;
+            case Collider2D c: c.Apply(w); return;
+            case HingeJoint2D j: j.Apply(w); return;
+        }
+        switch (w.Kind)
+        {
+            case PhysicsWrite.Kinds.Gravity:
+                _aether.Gravity = w.Value.ToAether();
+                break;
+            case PhysicsWrite.Kinds.Continuous:
+                _continuous = _continuousWanted;
+                foreach (Body b in _aether.BodyList) b.IgnoreCCD = !_continuous;
+                break;
+            case PhysicsWrite.Kinds.LayerFilters:
+                foreach (Collider2D c in _colliders)
+                {
+                    int l = c.GameObject.Layer;
+                    if ((l == w.A || l == w.B) && c._fixture is not null) c.ApplyFilter(c._fixture);
+                }
+                _contactsChanged = true;
+                break;
         }
     }
 
@@ -121,11 +200,11 @@ public sealed class PhysicsWorld : RuntimeModule
 
     public Vector2 Gravity
     {
-        get => AetherWorld.Gravity.ToEngine();
+        get => _gravity;
         set
         {
-            Settle();
-            AetherWorld.Gravity = value.ToAether();
+            _gravity = value;
+            Write(new PhysicsWrite(PhysicsWrite.Kinds.Gravity, null, value));
         }
     }
 
@@ -138,12 +217,11 @@ public sealed class PhysicsWorld : RuntimeModule
     /// </summary>
     public bool ContinuousPhysics
     {
-        get => _continuous;
+        get => _continuousWanted;
         set
         {
-            Settle();
-            _continuous = value;
-            foreach (Body b in AetherWorld.BodyList) b.IgnoreCCD = !value;
+            _continuousWanted = value;
+            Write(new PhysicsWrite(PhysicsWrite.Kinds.Continuous, null));
         }
     }
 
@@ -173,7 +251,6 @@ public sealed class PhysicsWorld : RuntimeModule
     {
         CheckLayer(layer1, nameof(layer1));
         CheckLayer(layer2, nameof(layer2));
-        Settle();
         if (ignore)
         {
             _collisionMasks[layer1] &= ~(1 << layer2);
@@ -184,12 +261,7 @@ public sealed class PhysicsWorld : RuntimeModule
             _collisionMasks[layer1] |= 1 << layer2;
             _collisionMasks[layer2] |= 1 << layer1;
         }
-        foreach (Collider2D c in _colliders)
-        {
-            int l = c.GameObject.Layer;
-            if ((l == layer1 || l == layer2) && c._fixture is not null) c.ApplyFilter(c._fixture);
-        }
-        _contactsChanged = true;
+        Write(new PhysicsWrite(PhysicsWrite.Kinds.LayerFilters, null, A: layer1, B: layer2));
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2)
@@ -221,7 +293,7 @@ public sealed class PhysicsWorld : RuntimeModule
     /// <summary>
     /// While game time stands still (paused) no fixed step comes to write back the last one: the first paused frame
     /// does, waiting for the thread if it must (one step at most, once), so a paused game is the same on every
-    /// machine. Otherwise the next fixed step does, so drawing keeps one step's lag.
+    /// machine and in both modes.
     /// </summary>
     protected internal override void FrameStart()
     {
@@ -236,87 +308,71 @@ public sealed class PhysicsWorld : RuntimeModule
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].SetDrawBlend(alpha);
     }
 
-    /// <summary>One physics step: apply what changed, step Aether, move the transforms, call back, apply what the callbacks changed.</summary>
+    /// <summary>
+    /// One physics step: write back the one before, apply what changed, then hand Aether to the step, on the
+    /// physics thread or here. It is written back at the next step (<see cref="FinishStep"/>).
+    /// </summary>
     internal void Step(float dt)
     {
         FinishStep();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Flush();
         SyncTransforms();
-        AVector2 gravity = AetherWorld.Gravity;
+        AVector2 gravity = _aether.Gravity;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt, gravity);
         if (_contactsChanged)
         {
             // contacts of re-enabled bodies or changed filters would otherwise appear one step late
             _contactsChanged = false;
-            AetherWorld.ContactManager.BroadPhase.UpdatePairs(AetherWorld.ContactManager.OnBroadphaseCollision);
+            _aether.ContactManager.BroadPhase.UpdatePairs(_aether.ContactManager.OnBroadphaseCollision);
         }
         _locked = true;
         QueuedWhileLocked = false;
-        if (_worker is not null)
+        _inFlight = true;
+        if (_worker is not null) _worker.Start(_stepJob!, dt);
+        else
         {
-            _inFlight = true;
-            _worker.Start(_stepJob!, dt);
-            StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
-            return;
+            try
+            {
+                StepAether(dt);
+            }
+            catch
+            {
+                Abandon();
+                throw;
+            }
         }
-        try
-        {
-            StepAether(dt);
-        }
-        catch
-        {
-            _locked = false;
-            throw;
-        }
-        WriteBack(started, movedMeanwhile: false);
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
-    /// <summary>Writes back a step run on the physics thread: waits for it if it is still running.</summary>
-    private void FinishStep()
+    /// <summary>
+    /// Writes back the step in flight (waiting for the physics thread if it still runs): poses, the MovePosition
+    /// speeds, the writes queued meanwhile in their order, transforms, the contact notices and their callbacks,
+    /// then the changes those made. A transform that code moved meanwhile keeps the move.
+    /// </summary>
+    internal void FinishStep()
     {
         if (!_inFlight) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Settle();
         _inFlight = false;
-        WriteBack(started, movedMeanwhile: true);
-    }
-
-    /// <summary>
-    /// After Aether's step: transforms, callbacks, then what they changed. <paramref name="movedMeanwhile"/>: the
-    /// frame went on during the step, and a transform that code moved since it began keeps the move (as it would
-    /// have, had the code run after the step).
-    /// </summary>
-    private void WriteBack(long started, bool movedMeanwhile)
-    {
         try
         {
-            for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepDone(movedMeanwhile);
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepDone();
+            for (int i = 0; i < _writes.Count; i++) Apply(_writes[i]);
+            _writes.Clear();
             WriteTransforms();
+            Contacts.Replay();
             Contacts.Dispatch();
         }
         finally
         {
+            _writes.Clear();
             _locked = false;
         }
-        ApplyHeldImpulses();
         Flush();
         SyncTransforms();
         StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
-    }
-
-    /// <summary>An impulse given to a body while its step ran: it joins the body's velocity when the step is written back.</summary>
-    internal void HoldImpulse(Rigidbody2D rb)
-    {
-        if (rb._impulseHeld) return;
-        rb._impulseHeld = true;
-        _impulsed.Add(rb);
-    }
-
-    private void ApplyHeldImpulses()
-    {
-        for (int i = 0; i < _impulsed.Count; i++) _impulsed[i].ApplyHeldImpulse();
-        _impulsed.Clear();
     }
 
     // the library's own time and bytes are counted on the thread that steps, which may be the physics thread
@@ -324,7 +380,15 @@ public sealed class PhysicsWorld : RuntimeModule
     {
         long before = System.Diagnostics.Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        StepAetherOnce(dt);
+        _stepThread = Environment.CurrentManagedThreadId;
+        try
+        {
+            StepAetherOnce(dt);
+        }
+        finally
+        {
+            _stepThread = -1;
+        }
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
     }
@@ -333,14 +397,14 @@ public sealed class PhysicsWorld : RuntimeModule
     {
         if (!_continuous)
         {
-            AetherWorld.Step(dt);
+            _aether.Step(dt);
             return;
         }
         lock (ContinuousGate)
             if (_continuousStepping++ == 0) nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
         try
         {
-            AetherWorld.Step(dt);
+            _aether.Step(dt);
         }
         finally
         {
@@ -384,10 +448,24 @@ public sealed class PhysicsWorld : RuntimeModule
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].SyncPose(this);
     }
 
-    /// <summary>Brings Aether up to date before a query, unless callbacks are running.</summary>
-    internal void PrepareQuery()
+    /// <summary>
+    /// Brings Aether up to date for a query, unless a step owns it or callbacks are running; with a step in flight
+    /// the query waits for the physics thread and reads Aether as the step leaves it. Ends with <see cref="EndQuery"/>.
+    /// </summary>
+    internal void BeginQuery()
     {
         Settle();
+        _querying = true;
+        SyncNow();
+    }
+
+    internal void EndQuery() => _querying = false;
+
+    internal bool Querying => _querying;
+
+    /// <summary>Applies queued changes and moves bodies to transforms moved by code, unless a step owns Aether or callbacks run.</summary>
+    internal void SyncNow()
+    {
         if (_locked) return;
         Flush();
         SyncTransforms();
@@ -446,6 +524,7 @@ public sealed class PhysicsWorld : RuntimeModule
     internal void Flush()
     {
         if (_locked) return;
+        if (_pendingPrebuilds.Count > 0) PrebuildPending();
         const int rounds = 16;
         for (int round = 0; HasPending(); round++)
         {
@@ -539,13 +618,24 @@ public sealed class PhysicsWorld : RuntimeModule
     public void Prebuild(GameObject inactive)
     {
         if (inactive.ActiveInHierarchy) return;
-        Settle();
+        if (_locked)
+        {
+            _pendingPrebuilds.Add(inactive);
+            return;
+        }
         inactive.GetComponentsInChildren(true, _prebuiltBodies);
         for (int i = 0; i < _prebuiltBodies.Count; i++) _prebuiltBodies[i].Prebuild(this);
         _prebuiltBodies.Clear();
         inactive.GetComponentsInChildren(true, _below);
         for (int i = 0; i < _below.Count; i++) _below[i].Prebuild(this);
         _below.Clear();
+    }
+
+    private void PrebuildPending()
+    {
+        for (int i = 0; i < _pendingPrebuilds.Count; i++)
+            if (_pendingPrebuilds[i] is { } go && go.IsAlive()) Prebuild(go);
+        _pendingPrebuilds.Clear();
     }
 
     internal Body CreateStaticBody(Collider2D owner)
@@ -561,10 +651,9 @@ public sealed class PhysicsWorld : RuntimeModule
         {
             _worker.Dispose();
             _worker = null;
-            _inFlight = false;
-            _locked = false;
         }
-        _impulsed.Clear();
+        Abandon();
+        _pendingPrebuilds.Clear();
         Contacts.Clear();
         _bodies.Clear();
         _colliders.Clear();
@@ -572,7 +661,7 @@ public sealed class PhysicsWorld : RuntimeModule
         _pendingColliders.Clear();
         _pendingJoints.Clear();
         _waitingJoints.Clear();
-        Contacts.Detach(AetherWorld.ContactManager);
-        AetherWorld.Clear();
+        Contacts.Detach(_aether.ContactManager);
+        _aether.Clear();
     }
 }

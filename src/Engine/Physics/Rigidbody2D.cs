@@ -37,10 +37,15 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] private float _startAngle;
     [NonSerialized] private AVector2 _stepPosition;
     [NonSerialized] private float _stepAngle;
-    [NonSerialized] private Vector2 _heldImpulse;
-    [NonSerialized] private float _heldAngularImpulse;
-    [NonSerialized] internal bool _impulseHeld;
-    // code moved the transform while the step ran on the physics thread: the move wins over the step's pose
+    // what the main thread reads while a step owns the body: its state when the step began, with the writes made since
+    [NonSerialized] private AVector2 _seenPosition;
+    [NonSerialized] private float _seenAngle;
+    [NonSerialized] private Vector2 _seenVelocity;
+    [NonSerialized] private float _seenAngularVelocity;
+    [NonSerialized] private bool _seenAwake;
+    [NonSerialized] private float _seenInverseMass;
+    [NonSerialized] private float _seenInverseInertia;
+    // code moved the transform while the step ran: the move wins over the step's pose
     [NonSerialized] internal bool _keepsMove;
     [NonSerialized] private bool _removed;
     [NonSerialized] internal Body? _body;
@@ -100,8 +105,7 @@ public sealed class Rigidbody2D : Component
             if (!(value > 0) || float.IsInfinity(value))
                 throw new ArgumentOutOfRangeException(nameof(value), $"Rigidbody2D mass must be a positive number, got {value}.");
             _mass = value;
-            if (_body is not null) World.Settle();
-            RefreshMass();
+            if (_body is not null) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Mass, this));
         }
     }
 
@@ -112,7 +116,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _gravityScale = value;
-            if (_body is not null) LiveBody.IgnoreGravity = value != 1;
+            if (_body is not null) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Damping, this));
         }
     }
 
@@ -123,7 +127,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _drag = Math.Max(0, value);
-            if (_body is not null) LiveBody.LinearDamping = _drag;
+            if (_body is not null) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Damping, this));
         }
     }
 
@@ -133,7 +137,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _angularDrag = Math.Max(0, value);
-            if (_body is not null) LiveBody.AngularDamping = _angularDrag;
+            if (_body is not null) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Damping, this));
         }
     }
 
@@ -143,54 +147,66 @@ public sealed class Rigidbody2D : Component
         set
         {
             _freezeRotation = value;
-            if (_body is null) return;
-            LiveBody.FixedRotation = value;
-            RefreshMass();
+            if (_body is not null) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Mass, this));
         }
     }
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
     {
-        get => _inWorld ? LiveBody.LinearVelocity.ToEngine() : _velocity;
+        get => !_inWorld ? _velocity : World.StepInFlight ? _seenVelocity : AetherBody.LinearVelocity.ToEngine();
         set
         {
-            if (_inWorld) LiveBody.LinearVelocity = value.ToAether();
-            else _velocity = value;
+            if (!_inWorld)
+            {
+                _velocity = value;
+                return;
+            }
+            if (World.StepInFlight) _seenVelocity = value;
+            World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Velocity, this, value));
         }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => _inWorld ? LiveBody.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
+        get => !_inWorld ? _angularVelocity : (World.StepInFlight ? _seenAngularVelocity : AetherBody.AngularVelocity) * Mathf.Rad2Deg;
         set
         {
-            if (_inWorld) LiveBody.AngularVelocity = value * Mathf.Deg2Rad;
-            else _angularVelocity = value;
+            if (!_inWorld)
+            {
+                _angularVelocity = value;
+                return;
+            }
+            if (World.StepInFlight) _seenAngularVelocity = value * Mathf.Deg2Rad;
+            World.Write(new PhysicsWrite(PhysicsWrite.Kinds.AngularVelocity, this, Scalar: value));
         }
     }
 
     /// <summary>The body's world position; setting it teleports the body and its object.</summary>
     public Vector2 Position
     {
-        get => _inWorld ? LiveBody.Position.ToEngine() : (Vector2)Transform.Position;
+        get => !_inWorld ? (Vector2)Transform.Position : (World.StepInFlight ? _seenPosition : AetherBody.Position).ToEngine();
         set
         {
             Transform t = Transform;
             t.Position = new Vector3(value.X, value.Y, t.Position.Z);
-            if (_inWorld && !World.Locked) SyncFromTransform();
+            if (!_inWorld) return;
+            if (World.StepInFlight) _seenPosition = value.ToAether();
+            else if (!World.Locked) SyncFromTransform();
         }
     }
 
     /// <summary>The body's angle in degrees; setting it turns the body and its object.</summary>
     public float Rotation
     {
-        get => (_inWorld ? LiveBody.Rotation : PhysicsMath.ZAngle(Transform.Rotation)) * Mathf.Rad2Deg;
+        get => (!_inWorld ? PhysicsMath.ZAngle(Transform.Rotation) : World.StepInFlight ? _seenAngle : AetherBody.Rotation) * Mathf.Rad2Deg;
         set
         {
             Transform.Rotation = PhysicsMath.ZRotation(value * Mathf.Deg2Rad);
-            if (_inWorld && !World.Locked) SyncFromTransform();
+            if (!_inWorld) return;
+            if (World.StepInFlight) _seenAngle = value * Mathf.Deg2Rad;
+            else if (!World.Locked) SyncFromTransform();
         }
     }
 
@@ -199,13 +215,22 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic || !IsFinite(force)) return;
         if (mode == ForceMode2D.Impulse)
         {
-            if (!_inWorld) _pendingImpulse += force;
-            else if (HoldsImpulse()) _heldImpulse += force;
-            else _body!.ApplyLinearImpulse(force.ToAether());
+            if (!_inWorld)
+            {
+                _pendingImpulse += force;
+                return;
+            }
+            if (World.StepInFlight && _seenInverseMass > 0)
+            {
+                // as Aether will apply it at write-back
+                _seenVelocity += _seenInverseMass * force;
+                _seenAwake = true;
+            }
+            World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Impulse, this, force));
             return;
         }
         // a force only acts during a step; one added while out of the world has nothing to act on
-        if (_inWorld) LiveBody.ApplyForce(force.ToAether());
+        if (_inWorld) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Force, this, force));
     }
 
     /// <summary>Torque in the same units as Aether (N·m); impulse mode changes the angular momentum at once.</summary>
@@ -214,12 +239,20 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic || !float.IsFinite(torque)) return;
         if (mode == ForceMode2D.Impulse)
         {
-            if (!_inWorld) _pendingAngularImpulse += torque;
-            else if (HoldsImpulse()) _heldAngularImpulse += torque;
-            else _body!.ApplyAngularImpulse(torque);
+            if (!_inWorld)
+            {
+                _pendingAngularImpulse += torque;
+                return;
+            }
+            if (World.StepInFlight && _seenInverseMass > 0)
+            {
+                _seenAngularVelocity += _seenInverseInertia * torque;
+                _seenAwake = true;
+            }
+            World.Write(new PhysicsWrite(PhysicsWrite.Kinds.AngularImpulse, this, Scalar: torque));
             return;
         }
-        if (_inWorld) LiveBody.ApplyTorque(torque);
+        if (_inWorld) World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Torque, this, Scalar: torque));
     }
 
     /// <summary>Moves the body to <paramref name="position"/> during the next step, pushing what is in the way.</summary>
@@ -229,59 +262,58 @@ public sealed class Rigidbody2D : Component
         _moveTarget = position;
     }
 
-    public bool IsAwake() => _inWorld && LiveBody.Awake;
+    public bool IsAwake() => _inWorld && (World.StepInFlight ? _seenAwake : AetherBody.Awake);
 
     public void Sleep()
     {
-        if (_inWorld) LiveBody.Awake = false;
+        if (!_inWorld) return;
+        if (World.StepInFlight)
+        {
+            _seenAwake = false;
+            _seenVelocity = Vector2.Zero;
+            _seenAngularVelocity = 0;
+        }
+        World.Write(new PhysicsWrite(PhysicsWrite.Kinds.Sleep, this));
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
-    /// <summary>The Aether body, once a step running on the physics thread is done with it (see <see cref="PhysicsWorld.StepsOnOwnThread"/>).</summary>
-    private Body LiveBody
+    /// <summary>The Aether body, which the main thread may touch only while no step owns it (checked in debug builds).</summary>
+    internal Body AetherBody
     {
         get
         {
-            PhysicsWorld world = World;
-            if (world.StepInFlight)
-            {
-                world.Settle();
-                // what this body was given meanwhile comes before what is read or set now
-                ApplyHeldImpulse();
-            }
+            World.CheckOwner();
             return _body!;
         }
     }
 
-    /// <summary>
-    /// An impulse given while a step runs on the physics thread waits for the step: impulses add up, so it lands
-    /// on the velocity the step leaves, as it would have if given after the step, without waiting for the thread.
-    /// </summary>
-    private bool HoldsImpulse()
+    /// <summary>Applies a change made by code, now or at the write-back of the step that owned the body then.</summary>
+    internal void Apply(in PhysicsWrite w)
     {
-        PhysicsWorld world = World;
-        if (!world.StepInFlight) return false;
-        world.HoldImpulse(this);
-        return true;
-    }
-
-    internal void ApplyHeldImpulse()
-    {
-        if (!_impulseHeld) return;
-        _impulseHeld = false;
-        Vector2 impulse = _heldImpulse;
-        float angular = _heldAngularImpulse;
-        _heldImpulse = Vector2.Zero;
-        _heldAngularImpulse = 0;
-        if (!_inWorld)
+        Body? body = _body;
+        if (body is null) return;
+        switch (w.Kind)
         {
-            _pendingImpulse += impulse;
-            _pendingAngularImpulse += angular;
-            return;
+            case PhysicsWrite.Kinds.Velocity when _inWorld: body.LinearVelocity = w.Value.ToAether(); break;
+            case PhysicsWrite.Kinds.AngularVelocity when _inWorld: body.AngularVelocity = w.Scalar * Mathf.Deg2Rad; break;
+            case PhysicsWrite.Kinds.Impulse when _inWorld: body.ApplyLinearImpulse(w.Value.ToAether()); break;
+            case PhysicsWrite.Kinds.Impulse: _pendingImpulse += w.Value; break;
+            case PhysicsWrite.Kinds.AngularImpulse when _inWorld: body.ApplyAngularImpulse(w.Scalar); break;
+            case PhysicsWrite.Kinds.AngularImpulse: _pendingAngularImpulse += w.Scalar; break;
+            case PhysicsWrite.Kinds.Force when _inWorld: body.ApplyForce(w.Value.ToAether()); break;
+            case PhysicsWrite.Kinds.Torque when _inWorld: body.ApplyTorque(w.Scalar); break;
+            case PhysicsWrite.Kinds.Sleep when _inWorld: body.Awake = false; break;
+            case PhysicsWrite.Kinds.Damping:
+                body.IgnoreGravity = _gravityScale != 1;
+                body.LinearDamping = _drag;
+                body.AngularDamping = _angularDrag;
+                break;
+            case PhysicsWrite.Kinds.Mass:
+                body.FixedRotation = _freezeRotation;
+                RefreshMass();
+                break;
         }
-        if (impulse != Vector2.Zero) _body!.ApplyLinearImpulse(impulse.ToAether());
-        if (angular != 0) _body!.ApplyAngularImpulse(angular);
     }
 
     // --- engine side ---
@@ -305,6 +337,7 @@ public sealed class Rigidbody2D : Component
     {
         _pending = false;
         PhysicsWorld world = World;
+        world.CheckOwner();
         bool active = !_removed && !IsDestroyed && _gameObject is not null && _gameObject.ActiveInHierarchy;
         // an active body exists even when not simulated, so its colliders have somewhere to live
         if (active && _body is null) CreateBody(world);
@@ -427,33 +460,43 @@ public sealed class Rigidbody2D : Component
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].MarkPoseChecked(this);
     }
 
-    /// <summary>Work before a step: the pose to blend from, pending moves and a gravity other than the world's.</summary>
+    /// <summary>
+    /// Work before a step: the pose to blend from and the state the main thread reads until the step is written
+    /// back, pending moves and a gravity other than the world's.
+    /// </summary>
     internal void PrepareStep(float dt, AVector2 gravity)
     {
         Body body = _body!;
         _startPosition = body.Position;
         _startAngle = body.Rotation;
+        _seenPosition = _startPosition;
+        _seenAngle = _startAngle;
+        _seenVelocity = body.LinearVelocity.ToEngine();
+        _seenAngularVelocity = body.AngularVelocity;
+        _seenAwake = body.Awake;
+        bool dynamic = body.BodyType == ABodyType.Dynamic;
+        _seenInverseMass = dynamic && body.Mass > 0 ? 1 / body.Mass : 0;
+        _seenInverseInertia = dynamic && !body.FixedRotation && body.Inertia > 0 ? 1 / body.Inertia : 0;
         if (_hasMoveTarget)
         {
             _hasMoveTarget = false;
             if (body.BodyType != ABodyType.Static)
             {
-                _velocityBeforeMove = body.LinearVelocity.ToEngine();
+                _velocityBeforeMove = _seenVelocity;
                 body.LinearVelocity = ((_moveTarget - body.Position.ToEngine()) / dt).ToAether();
                 body.Awake = true;
                 _restoreVelocity = true;
             }
         }
-        if (_gravityScale != 1 && _gravityScale != 0 && body.BodyType == ABodyType.Dynamic && body.Awake)
+        if (_gravityScale != 1 && _gravityScale != 0 && dynamic && body.Awake)
             body.ApplyForce(gravity * (_gravityScale * body.Mass));
     }
 
     /// <summary>
-    /// The step is over: its start pose becomes the one drawing blends from, its end pose the one it blends to.
-    /// <paramref name="movedMeanwhile"/>: the step ran while the frame went on; a transform moved by code since
-    /// it began keeps that move.
+    /// The step is over: its start pose becomes the one drawing blends from, its end pose the one it blends to, and
+    /// a MovePosition's speed is taken back. A transform that code moved while the step ran keeps the move.
     /// </summary>
-    internal void StepDone(bool movedMeanwhile)
+    internal void StepDone()
     {
         Body body = _body!;
         _previousPosition = _startPosition;
@@ -462,43 +505,19 @@ public sealed class Rigidbody2D : Component
         _hasPrevious = true;
         _stepPosition = body.Position;
         _stepAngle = body.Rotation;
-        _keepsMove = false;
-        if (!movedMeanwhile) return;
-        // switched off, destroyed or changed meanwhile (the queued change decides what happens to it), or moved
-        Transform? t = _pending ? null : Transform;
-        if (t is not null && t.Version == _syncedVersion) return;
-        _keepsMove = true;
         if (_restoreVelocity)
         {
-            // the write that would undo a MovePosition's speed is skipped for this body
             _restoreVelocity = false;
             body.LinearVelocity = _velocityBeforeMove.ToAether();
         }
-        if (t is null) return;
-        // code touched the transform: had it run after the step, it would have changed the step's pose. So the
-        // step's position and angle go in where the code left them as they were, and the result is pushed back
-        // to the body like any move made by code.
-        const float still = 1e-5f;
-        Vector3 pos = t.Position;
-        bool moved = MathF.Abs(pos.X - _startPosition.X) > still || MathF.Abs(pos.Y - _startPosition.Y) > still;
-        float angle = PhysicsMath.ZAngle(t.Rotation);
-        float turned = MathF.IEEERemainder(angle - _startAngle, 2 * MathF.PI);
-        bool rotated = MathF.Abs(turned) > still;
-        if (moved && rotated) return;
-        Vector3 position = moved ? pos : new Vector3(_stepPosition.X, _stepPosition.Y, pos.Z);
-        Quaternion rotation = rotated ? t.Rotation : PhysicsMath.ZRotation(_stepAngle);
-        t.SetPositionAndRotation(position, rotation);
+        // switched off, destroyed or changed meanwhile (the queued change decides what happens to it), or moved
+        _keepsMove = _pending || Transform.Version != _syncedVersion;
     }
 
     /// <summary>Writes the body's pose into the transform; false when nothing changed.</summary>
     internal bool WriteTransform()
     {
         Body body = _body!;
-        if (_restoreVelocity)
-        {
-            _restoreVelocity = false;
-            body.LinearVelocity = _velocityBeforeMove.ToAether();
-        }
         Transform t = Transform;
         AVector2 p = body.Position;
         float angle = body.Rotation;
@@ -518,13 +537,13 @@ public sealed class Rigidbody2D : Component
     internal void SetDrawBlend(float alpha)
     {
         Transform t = Transform;
-        Body body = _body!;
-        if (!_interpolate || !_hasPrevious || body.BodyType == ABodyType.Static || t.Version != _syncedVersion)
+        // the component's type, not the body's: a step may own the body
+        if (!_interpolate || !_hasPrevious || _bodyType == RigidbodyType2D.Static || t.Version != _syncedVersion)
         {
             t.ClearDrawShift();
             return;
         }
-        // the step's end pose, not the body's: the next step may be moving the body on the physics thread
+        // the step's end pose, not the body's: the next step may own the body
         AVector2 now = _stepPosition;
         float back = 1 - alpha;
         var shift = new Vector2((_previousPosition.X - now.X) * back, (_previousPosition.Y - now.Y) * back);

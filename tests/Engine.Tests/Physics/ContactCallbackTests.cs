@@ -184,7 +184,9 @@ public sealed class ContactCallbackTests
         Assert.Equal(1, log.Count("CollisionEnter"));
         Assert.InRange(ball.Transform.Position.Y, 0.7f, 0.8f);
 
+        // the step taken before the pause is written back in its first frame, then nothing comes
         Time.TimeScale = 0;
+        f.Runtime.RunFrame();
         int stays = log.Count("CollisionStay");
         f.Runtime.RunFrames(10);
         Assert.Equal(stays, log.Count("CollisionStay"));

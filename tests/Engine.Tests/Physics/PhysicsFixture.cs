@@ -13,9 +13,14 @@ internal sealed class PhysicsFixture : IDisposable
     public Runtime Runtime { get; }
     public PhysicsWorld World { get; }
 
+    /// <summary>Steps and writes each step back at once, as the next fixed step would.</summary>
     public void Step(int count = 1)
     {
-        for (int i = 0; i < count; i++) World.Step(0.02f);
+        for (int i = 0; i < count; i++)
+        {
+            World.Step(0.02f);
+            World.FinishStep();
+        }
     }
 
     /// <summary>Runs frames until one ends with a step still running on the physics thread.</summary>

@@ -123,4 +123,122 @@ public sealed class PhysicsThreadTests
         // the runtime goes with a step still running
         f.RunUntilStepInFlight();
     }
+
+    private sealed class MoveThenSpeed : Behaviour
+    {
+        public Rigidbody2D Body = null!;
+        public int MovedAtStep = -1;
+        private int _fixedSteps;
+        private bool _sped;
+
+        protected override void FixedUpdate()
+        {
+            if (++_fixedSteps != 5) return;
+            Body.MovePosition(Body.Position + new Vector2(0.5f, 0));
+            MovedAtStep = _fixedSteps;
+        }
+
+        protected override void Update()
+        {
+            if (MovedAtStep < 0 || _sped) return;
+            _sped = true;
+            Body.Velocity = new Vector2(0, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_speed_set_after_a_MovePosition_holds_in_both_modes(bool ownThread)
+    {
+        using var f = new PhysicsFixture(frameTime: 1f / 90f);
+        f.World.StepsOnOwnThread = ownThread;
+        GameObject ball = f.Ball("ball", new Vector2(0, 5));
+        Rigidbody2D rb = ball.GetComponent<Rigidbody2D>()!;
+        rb.GravityScale = 0;
+        var mover = new GameObject("mover").AddComponent<MoveThenSpeed>();
+        mover.Body = rb;
+        f.Runtime.RunFrames(30);
+        Assert.Equal(5, mover.MovedAtStep);
+        Assert.Equal(new Vector2(0, 3), rb.Velocity);
+        Assert.Equal(0.5f, rb.Position.X, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_a_step_in_flight_bodies_read_as_their_transforms_and_writes_read_back(bool ownThread)
+    {
+        using var f = new PhysicsFixture(frameTime: 1f / 90f);
+        f.World.StepsOnOwnThread = ownThread;
+        f.Box("ground", new Vector2(0, -1), new Vector2(12, 1));
+        var balls = new List<Rigidbody2D>();
+        for (int i = 0; i < 12; i++) balls.Add(f.Ball($"ball{i}", new Vector2(-2 + i % 6 * 0.6f, 1 + i / 6 * 0.7f), 0.2f).GetComponent<Rigidbody2D>()!);
+        f.Runtime.RunFrames(20);
+        f.RunUntilStepInFlight();
+        foreach (Rigidbody2D b in balls)
+        {
+            Vector3 t = b.Transform.Position;
+            Assert.Equal(new Vector2(t.X, t.Y), b.Position);
+            Assert.Equal(PhysicsMath.ZAngle(b.Transform.Rotation) * Mathf.Rad2Deg, b.Rotation, 1e-3f);
+        }
+        Rigidbody2D first = balls[0];
+        first.Velocity = new Vector2(1, 2);
+        first.AddForce(new Vector2(0, 1), ForceMode2D.Impulse);
+        Assert.Equal(new Vector2(1, 3), first.Velocity);
+        Assert.True(f.World.StepInFlight);
+    }
+
+#if DEBUG
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Touching_Aether_directly_while_a_step_owns_it_trips_the_owner_check_and_a_query_may(bool ownThread)
+    {
+        using var f = new PhysicsFixture(frameTime: 1f / 90f);
+        f.World.StepsOnOwnThread = ownThread;
+        f.Box("ground", new Vector2(0, 0), new Vector2(10, 1));
+        Rigidbody2D rb = f.Ball("ball", new Vector2(0, 2)).GetComponent<Rigidbody2D>()!;
+        f.RunUntilStepInFlight();
+        Assert.Throws<InvalidOperationException>(() => rb.AetherBody.LinearVelocity);
+        Assert.Throws<InvalidOperationException>(() => f.World.AetherWorld.BodyList.Count);
+        Assert.True(Physics2D.Raycast(new Vector2(0, 5), Vector2.Down).Collider);
+        f.World.FinishStep();
+        Assert.Equal(rb.Velocity, rb.AetherBody.LinearVelocity.ToEngine());
+    }
+#endif
+
+    [Fact]
+    public void A_pause_writes_back_the_step_in_flight_every_time_beside_a_busy_thread()
+    {
+        using var busy = new CancellationTokenSource();
+        var spinner = new Thread(() =>
+        {
+            while (!busy.IsCancellationRequested) Thread.SpinWait(1000);
+        }) { IsBackground = true };
+        spinner.Start();
+        try
+        {
+            using var f = new PhysicsFixture(frameTime: 1f / 90f);
+            f.World.StepsOnOwnThread = true;
+            f.Box("ground", new Vector2(0, 0), new Vector2(10, 1));
+            Transform ball = f.Ball("ball", new Vector2(0, 4)).Transform;
+            for (int i = 0; i < 50; i++)
+            {
+                f.RunUntilStepInFlight();
+                f.Runtime.Clock.TimeScale = 0;
+                f.Runtime.RunFrame();
+                Assert.False(f.World.StepInFlight, $"pause {i}");
+                Vector3 paused = ball.Position;
+                f.Runtime.RunFrames(2);
+                Assert.Equal(paused, ball.Position);
+                f.Runtime.Clock.TimeScale = 1;
+            }
+        }
+        finally
+        {
+            busy.Cancel();
+            spinner.Join();
+        }
+    }
 }

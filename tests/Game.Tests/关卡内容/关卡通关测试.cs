@@ -22,41 +22,52 @@ public class 关卡通关测试
     }
 
     /// <summary>
-    /// As the window plays it: the physics steps on its own thread while the frame goes on. The scripts that decide
-    /// from positions mid-frame see them one step late there, so the run is not the one above, but it is won, every
-    /// scene change and the results box pass with a step in flight, and nothing is logged as an error.
+    /// As the window plays it, with the physics on its own thread while the frame goes on: the same seed plays the
+    /// same game as stepping in place, report for report; the results box and two scene changes pass with a step
+    /// in flight, and nothing is logged as an error.
     /// </summary>
     [Fact]
-    public void 物理在自己的线程上_也能通关_没有报错()
+    public void 物理在自己的线程上_和原地步进玩出同一局_没有报错()
     {
-        var 错误 = new List<string>();
+        试玩报告 原地 = 玩第十关(自己的线程: false, out List<string> 原地错误);
+        试玩报告 线程 = 玩第十关(自己的线程: true, out List<string> 线程错误);
+        Assert.True(原地.结果 == 试玩报告.胜利, 原地.转JSON());
+        Assert.Equal(原地.转JSON(), 线程.转JSON());
+        Assert.Empty(原地错误);
+        Assert.Empty(线程错误);
+    }
+
+    private static 试玩报告 玩第十关(bool 自己的线程, out List<string> 错误)
+    {
+        var 记下 = new List<string>();
+        错误 = 记下;
         using Runtime rt = 试玩夹具.开(1);
-        rt.GetModule<PhysicsWorld>().StepsOnOwnThread = true;
+        rt.GetModule<PhysicsWorld>().StepsOnOwnThread = 自己的线程;
         Application.LogMessageReceivedThreaded += 记录;
         try
         {
+            试玩报告 报告;
             rt.Scenes.LoadNow("关卡_10");
             using (var 会话 = 试玩会话.开始(rt, new 最佳策略(), 300))
             {
                 while (!会话.完成 && !rt.HasQuit) rt.RunFrame();
-                试玩报告 报告 = 会话.运行完();
-                Assert.True(报告.结果 == 试玩报告.胜利, $"{报告.结果} at {报告.秒数:0.0} s ({报告.转JSON()})");
+                报告 = 会话.运行完();
             }
             // back to the menu and into the level again, each with a step in flight
             rt.Scenes.LoadNow("开始场景");
             rt.RunFrames(30);
             rt.Scenes.LoadNow("关卡_10");
             rt.RunFrames(120);
+            return 报告;
         }
         finally
         {
             Application.LogMessageReceivedThreaded -= 记录;
         }
-        Assert.Empty(错误);
 
         void 记录(string 文本, string 栈, LogType 类型)
         {
-            if (类型 is LogType.Error or LogType.Exception) lock (错误) 错误.Add(文本);
+            if (类型 is LogType.Error or LogType.Exception) lock (记下) 记下.Add(文本);
         }
     }
 }

@@ -36,7 +36,7 @@ public class 条反馈测试
 
         // the next release takes the same object back out of the pool
         f.放子弹(0, 1, id: 1);
-        f.Rt.RunFor(0.35f);
+        for (int i = 0; i < 60 && 显示中的数字(f).Count == 0; i++) f.Rt.RunFrame();
         Assert.Same(数字, Assert.Single(显示中的数字(f)));
         Assert.Equal(0, f.日志.错误数);
     }
