@@ -12,6 +12,7 @@ internal static class Commands
         yield return Waves();
         yield return PlaytestCommand.Create();
         yield return LevelsCommand.Create();
+        yield return CampaignCommand.Create();
     }
 
     private static Command Save()

@@ -95,7 +95,7 @@ internal static class PlaytestCommand
     }
 
     /// <summary>The highest N of the shipped level files 关卡_N.json.</summary>
-    private static int HighestLevel()
+    internal static int HighestLevel()
     {
         string folder = Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "关卡");
         int highest = 0;

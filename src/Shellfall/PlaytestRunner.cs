@@ -73,7 +73,7 @@ internal static class PlaytestRunner
     }
 
     /// <summary>This executable again: its apphost when that is what runs, else the dotnet host with this assembly (tests, `dotnet Shellfall.dll`).</summary>
-    private static ProcessStartInfo SelfStart()
+    internal static ProcessStartInfo SelfStart()
     {
         string? self = Environment.ProcessPath;
         if (self is not null && Path.GetFileNameWithoutExtension(self) == "Shellfall") return new ProcessStartInfo(self) { UseShellExecute = false };

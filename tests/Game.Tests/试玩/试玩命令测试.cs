@@ -47,6 +47,8 @@ public class 试玩命令测试
     [InlineData("--headless --scene 关卡_1 --autoplay clever", "--autoplay takes idle, sweep, best, human, novice (got 'clever').")]
     [InlineData("playtest --policies best,robot", "--policies: unknown policy 'robot' (the policies are idle, sweep, best, human, novice).")]
     [InlineData("--headless --scene 关卡_1 --stock 1000001", "--stock needs a whole number of bullets from 0 to 1,000,000 (got '1000001').")]
+    [InlineData("campaign --policy robot", "--policy: unknown policy 'robot' (the policies are idle, sweep, best, human, novice).")]
+    [InlineData("campaign --until 99", "--until needs a level from 1 to")]
     [InlineData("playtest --stock -5", "--stock needs a whole number of bullets from 0 to 1,000,000 (got '-5').")]
     [InlineData("--headless --scene 关卡_1 --autoplay --seed 1.5", "--seed needs a whole number (got '1.5').")]
     [InlineData("--headless --scene 关卡_1 --report --seconds 0", "--seconds needs a number of seconds above 0 (got '0').")]
