@@ -32,6 +32,28 @@ public sealed class AudioClip : Object
         }
     }
 
+    /// <summary>
+    /// The largest absolute sample of the stretch from <paramref name="start"/> seconds on, <paramref name="span"/>
+    /// seconds of the clip long (wrapping round when it loops): what a voice there can add to a mix at most.
+    /// </summary>
+    public float PeakBetween(double start, double span, bool loop)
+    {
+        int frames = SamplesPerChannel;
+        if (frames == 0 || span <= 0) return 0;
+        long from = (long)(start * Frequency);
+        long to = (long)Math.Ceiling((start + span) * Frequency) + 1;
+        if (!loop) to = Math.Min(to, frames);
+        if (to - from > frames) to = from + frames;
+        float peak = 0;
+        for (long f = from; f < to; f++)
+        {
+            long at = (loop ? f % frames : f) * Channels;
+            if (at < 0 || at >= Samples.Length) break;
+            for (int c = 0; c < Channels; c++) peak = Math.Max(peak, Math.Abs(Samples[at + c]));
+        }
+        return peak;
+    }
+
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => (float)SamplesPerChannel / Frequency;
 

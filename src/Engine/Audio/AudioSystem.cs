@@ -23,6 +23,15 @@ public sealed class AudioSystem : RuntimeModule
     /// <summary>Seconds a duck takes to come down, and to go back up once it is over.</summary>
     public const float DuckAttack = 0.08f, DuckRelease = 0.6f;
 
+    /// <summary>
+    /// The most the voices may add up to (−1 dBFS). Each frame, before anything sounds, the audio system adds up what
+    /// every voice can reach in the stretch it plays next; past this, all are turned down together at once, and
+    /// back up over <see cref="LimitRelease"/> seconds. The recording never passes it; the device may, for the frame a
+    /// voice starts in.
+    /// </summary>
+    public const float PeakLimit = 0.89f, LimitRelease = 0.25f;
+    private float _limit = 1;
+
     /// <summary>The current runtime's audio, started.</summary>
     internal static AudioSystem Current => Runtime.Current.GetModule<AudioSystem>().EnsureStarted();
 
@@ -36,6 +45,9 @@ public sealed class AudioSystem : RuntimeModule
 
     /// <summary>The gain ducked voices are at right now (1 when nothing ducks them).</summary>
     public float DuckGain => _duck;
+
+    /// <summary>The gain every voice is at so that together they stay under <see cref="PeakLimit"/> (1 when they do anyway).</summary>
+    public float LimitGain => _limit;
 
     /// <summary>
     /// Turns every voice down to <paramref name="gain"/> for <paramref name="seconds"/> of real time, except those of
@@ -116,6 +128,7 @@ public sealed class AudioSystem : RuntimeModule
     {
         IAudioDevice device = _device!;
         MoveDuck(dt);
+        MoveLimit(dt);
         MixRecorder? recorder = _recorder;
         recorder?.BeginBlock(dt);
         // backwards, so a finished voice can be swapped out without skipping one
@@ -153,6 +166,19 @@ public sealed class AudioSystem : RuntimeModule
         recorder?.EndBlock();
     }
 
+    private void MoveLimit(float dt)
+    {
+        float reach = 0;
+        foreach (Voice v in _voices)
+        {
+            if (v.Paused || v.Source.IsDestroyed) continue;
+            float volume = UnlimitedVolumeOf(v);
+            if (volume > 0) reach += volume * v.Clip.PeakBetween(v.Time, dt * (double)v.Source.Pitch, !v.OneShot && v.Source.Loop);
+        }
+        float target = reach > PeakLimit ? PeakLimit / reach : 1;
+        _limit = target < _limit ? target : Math.Min(target, _limit + dt / LimitRelease);
+    }
+
     private void MoveDuck(float dt)
     {
         if (_duckLeft > 0)
@@ -180,7 +206,9 @@ public sealed class AudioSystem : RuntimeModule
         }
     }
 
-    private float VolumeOf(Voice v)
+    private float VolumeOf(Voice v) => UnlimitedVolumeOf(v) * _limit;
+
+    private float UnlimitedVolumeOf(Voice v)
     {
         AudioSource source = v.Source;
         if (source.Mute) return 0;

@@ -52,12 +52,14 @@ internal sealed class MixRecorder : IDisposable
     }
 
     /// <summary>
-    /// Adds a voice to the block from <paramref name="time"/> seconds into its clip, its volume moving from
-    /// <paramref name="fromVolume"/> to <paramref name="toVolume"/> over the block (no clicks when it changes).
+    /// Adds a voice to the block from <paramref name="time"/> seconds into its clip, its volume rising from
+    /// <paramref name="fromVolume"/> to <paramref name="toVolume"/> over the block (no clicks when it changes); a
+    /// volume going down takes effect at once, so the limit worked out for the block holds from its first sample.
     /// </summary>
     public void Add(AudioClip clip, double time, float pitch, bool loop, float fromVolume, float toVolume)
     {
         int n = _blockLength;
+        if (toVolume < fromVolume) fromVolume = toVolume;
         if (n == 0 || fromVolume <= 0 && toVolume <= 0 || pitch <= 0) return;
         float[] samples = clip.Samples;
         int channels = clip.Channels;

@@ -56,7 +56,7 @@ public sealed class MixRecorderTests
     }
 
     [Fact]
-    public void Voices_add_up_and_a_sum_past_full_scale_is_clamped_not_wrapped()
+    public void Voices_that_would_add_up_past_the_limit_are_turned_down_together_to_it()
     {
         float[] samples = Record((source, clip, _) =>
         {
@@ -64,6 +64,7 @@ public sealed class MixRecorderTests
             source.PlayOneShot(clip);
         });
 
-        Assert.Equal(1f, At(samples, 0.5f), 3);
+        Assert.Equal(AudioSystem.PeakLimit, At(samples, 0.5f), 3);
+        Assert.True(samples.Max() <= AudioSystem.PeakLimit + 1e-4f);
     }
 }

@@ -20,10 +20,10 @@ public sealed record 音效规则(float 默认音量 = 1, int 最多同时 = int
 
     private static readonly Dictionary<string, 音效规则> 表 = new()
     {
-        // music sits about 14 dB under the clips, so the plain shot, a clone and a death stand out over it
-        ["主菜单"] = new(默认音量: 0.2f),
-        ["关卡"] = new(默认音量: 0.2f),
-        ["无尽"] = new(默认音量: 0.2f),
+        // music: its typical 50 ms level about 10 dB under the plain shot, 12 under a clone, 15 under a death
+        ["主菜单"] = new(默认音量: 0.16f),
+        ["关卡"] = new(默认音量: 0.16f),
+        ["无尽"] = new(默认音量: 0.16f),
 
         ["按钮点击"] = new(默认音量: 0.6f, 最多同时: 2, 最小间隔: 0.03f),
         ["解锁"] = new(默认音量: 0.6f, 最多同时: 1),
