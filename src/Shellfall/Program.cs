@@ -83,19 +83,19 @@ internal static class Program
             // the folder belongs to this game, not to the process: tests run several games side by side
             Application.PersistentDataPath = folder.Path;
             Debug.Log($"Random seed {runtime.Random.Seed} (repeat with --seed {runtime.Random.Seed})");
+            // a run started elsewhere than the first scene is a look at something, not a first start
+            Shellfall.Game.语言设置.启动(options.Language, WindowSettings.IsToolRun(options) || options.Scene is not null);
             if (!folder.Owned)
             {
                 // a headless tool run beside a running game: it may look, but its saves would race the game's
-                // the terminal's line in English like every command-line message; the menu's in the game's Chinese
+                // the terminal's line in English like every command-line message; the menu's in the game's language
                 error.WriteLine($"Another Shellfall is running on the data folder {folder.Path}: this run only reads it and saves nothing.");
-                Shellfall.Game.系统脚本.禁止保存($"另一个游戏正在使用数据文件夹 {folder.Path}, 本次只读, 不会保存");
+                Shellfall.Game.系统脚本.禁止保存(Shellfall.Game.文本表.格式("存档.只读", folder.Path));
             }
             // in the window a busy board's step runs while the last frame is drawn; headless runs step in place and repeat exactly
             if (!options.Headless && !options.PhysicsOnMain) runtime.GetModule<PhysicsWorld>().StepsOnOwnThread = true;
             AudioSystem audio = runtime.GetModule<AudioSystem>().EnsureStarted();
             if (recording is not null) audio.Record(recording);
-            // a run started elsewhere than the first scene is a look at something, not a first start
-            Shellfall.Game.语言设置.启动(options.Language, WindowSettings.IsToolRun(options) || options.Scene is not null);
             Shellfall.Game.游戏内容.注册(runtime);
             DemoScene.Register(runtime);
             UiSampleScene.Register(runtime);

@@ -26,10 +26,10 @@ internal static class 语言选择构建
     }
 
     /// <summary>The first start's choice, on top of everything; a press chooses and closes it.</summary>
-    public static void 选择框(RectTransform 父, UI事件 事件)
+    public static void 选择框(Transform 父, UI事件 事件)
     {
-        RectTransform 框 = 菜单构件.对话框(选择框名, 父, new Vector2(880, 560), 选择框名, "语言选择.标题", "面板_提示");
-        语言切换 切换 = 按钮行("语言按钮", 选择框名 + "_", 框, 事件, new Vector2(340, 150), new Vector2(0, -40), 390, 56);
+        RectTransform 框 = 菜单构件.对话框(选择框名, 父, new Vector2(880, 440), 选择框名, "语言选择.标题", "面板_提示");
+        语言切换 切换 = 按钮行("语言按钮", 选择框名 + "_", 框, 事件, new Vector2(340, 150), new Vector2(0, -20), 390, 56);
         切换.标出当前 = false;
         GameObject 遮罩 = 框.Parent!.GameObject;
         切换.已选择 = () => 遮罩.SetActive(false);

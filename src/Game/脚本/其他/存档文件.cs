@@ -109,7 +109,7 @@ public static class 存档文件
             {
                 // Not proven corrupt (permissions, a lock, a folder or device in its place): it stays as it is,
                 // and nothing is saved this run, or the next save would replace it with what the backup holds.
-                string 提示 = $"存档无法读取, 本次游戏不会保存: {主原因}";
+                string 提示 = 文本表.格式("存档.无法读取", 主原因);
                 Debug.LogError(提示);
                 byte[]? 备份字节 = 检查(备份, out byte[] 字节, out string 备份原因) switch
                 {
@@ -151,7 +151,7 @@ public static class 存档文件
             }
             case 检查结果.读不了:
             {
-                string 提示 = $"存档备份无法读取, 本次游戏不会保存: {原因}";
+                string 提示 = 文本表.格式("存档.备份无法读取", 原因);
                 Debug.LogError(提示);
                 if (主损坏) 移到一旁(目标, "存档", 主损坏原因!);
                 return new 读取结果(null, false, 提示);
@@ -263,7 +263,7 @@ public static class 存档文件
 
     // the progress is gone from the player's point of view: say so where they look, not only in the log (which
     // names the file it was moved to; on the menu that name would not fit one line)
-    private static string 新游戏通知(string? 去处) => 去处 is null ? "存档已损坏, 本次从新游戏开始" : "存档已损坏并已另存, 本次从新游戏开始";
+    private static string 新游戏通知(string? 去处) => 文本表.取(去处 is null ? "存档.已损坏" : "存档.已损坏已另存");
 
     /// <summary>
     /// Renames a corrupt file aside (never deleting it) and logs "{谁}已损坏, 已另存为 …: {原因}"; the new path, or

@@ -44,7 +44,7 @@ public partial class 系统脚本
         {
             Debug.LogError($"保存存档失败: {e.Message}");
             // shown on the menu until a save goes through: the progress since the last good save is not on disk
-            保存失败原因 = $"保存存档失败: {e.Message}";
+            保存失败原因 = 文本表.格式("存档.保存失败", e.Message);
         }
     }
 

@@ -5,7 +5,8 @@ namespace Shellfall.Game;
 /// <summary>
 /// Every text a player reads, looked up by key in the table of the current language (Content/Resources/文本/zh.json,
 /// en.json). Chinese is the default and the fallback: a key the other table lacks shows its Chinese text, and the
-/// file is named in one warning. Each runtime keeps its own language, so games side by side do not share one.
+/// file is named in one warning. Each runtime keeps its own language, so games side by side do not share one;
+/// code running with no runtime (the save's tools) reads the shipped Chinese table.
 /// </summary>
 public static class 文本表
 {
@@ -16,13 +17,16 @@ public static class 文本表
     /// <summary>The languages there are tables for, the default first.</summary>
     public static IReadOnlyList<string> 所有语言 { get; } = [中文, 英文];
 
-    private static readonly RuntimeLocal<状态> 当前 = new(static () => new 状态());
+    private static readonly RuntimeLocal<状态> 当前 = new(static () => new 状态(Runtime.Current.Resources.Root));
+    private static readonly Lazy<状态> 无运行时 = new(static () => new 状态(Path.Combine(AppContext.BaseDirectory, "Content", "Resources")));
+
+    private static 状态 S => Runtime.CurrentOrNull is { } runtime ? 当前.For(runtime) : 无运行时.Value;
 
     /// <summary>The language the texts are shown in.</summary>
-    public static string 当前语言 => 当前.Value.语言;
+    public static string 当前语言 => S.语言;
 
     /// <summary>Goes up at every change of language, so a cached text can tell that it is out of date.</summary>
-    public static int 版本 => 当前.Value.版本;
+    public static int 版本 => S.版本;
 
     /// <summary>Raised after the language changed, for texts that are not kept up by <see cref="本地化文本"/>.</summary>
     public static event Action? 语言已切换
@@ -33,8 +37,6 @@ public static class 文本表
 
     public static bool 是已知语言(string? 语言) => 语言 is 中文 or 英文;
 
-    /// <summary>Where a language's table is read from (under the content's resource folder).</summary>
-    public static string 文件路径(string 语言) => Path.Combine(Runtime.Current.Resources.Root, 资源文件夹, 语言 + ".json");
 
     /// <summary>Shows every text in <paramref name="语言"/> from now on; open panels change at once.</summary>
     public static void 设置语言(string 语言)
@@ -51,10 +53,12 @@ public static class 文本表
     /// <summary>The text of a key in the current language (its Chinese text when the table lacks it; the key itself when neither has it).</summary>
     public static string 取(string 键)
     {
-        状态 s = 当前.Value;
+        状态 s = S;
         if (s.当前表().TryGetValue(键, out string? 文字)) return 文字;
         if (s.中文表().TryGetValue(键, out 文字)) return 文字;
-        if (s.未知键.Add(键)) Debug.LogWarning($"文本表里没有 \"{键}\"");
+        bool 第一次;
+        lock (s.未知键) 第一次 = s.未知键.Add(键);
+        if (第一次) Debug.LogWarning($"文本表里没有 \"{键}\"");
         return 键;
     }
 
@@ -63,7 +67,7 @@ public static class 文本表
 
     public static string 格式(string 键, object? 参数0, object? 参数1) => string.Format(CultureInfo.InvariantCulture, 取(键), 参数0, 参数1);
 
-    private sealed class 状态
+    private sealed class 状态(string 资源根)
     {
         public string 语言 = 中文;
         public int 版本;
@@ -72,14 +76,15 @@ public static class 文本表
         private Dictionary<string, string>? _中文表;
         public readonly HashSet<string> 未知键 = new(StringComparer.Ordinal);
 
+        // with no runtime several threads may ask at once: the table is only read, and reading it twice is harmless
         public Dictionary<string, string> 中文表() => _中文表 ??= 读取(中文, null);
 
         public Dictionary<string, string> 当前表() => 表 ??= 语言 == 中文 ? 中文表() : 读取(语言, 中文表());
 
         // a broken or incomplete table still shows every text: in Chinese where it has none, with one warning
-        private static Dictionary<string, string> 读取(string 语言, Dictionary<string, string>? 默认表)
+        private Dictionary<string, string> 读取(string 语言, Dictionary<string, string>? 默认表)
         {
-            string 路径 = 文件路径(语言);
+            string 路径 = Path.Combine(资源根, 资源文件夹, 语言 + ".json");
             Dictionary<string, string>? 表 = 文本表文件.读取(路径, out string? 问题);
             if (表 is null)
             {
