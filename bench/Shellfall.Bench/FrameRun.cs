@@ -60,7 +60,7 @@ internal static class FrameRun
         string data = Path.Combine(Path.GetTempPath(), "shellfall-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         // one seed, so runs of the same code play the same game
-        var rt = new Runtime(backend ?? new HeadlessBackend(), Runtime.HeadlessSeed);
+        var rt = new Runtime(backend ?? new HeadlessBackend { BuildsDrawLists = true }, Runtime.HeadlessSeed);
         Application.PersistentDataPath = data;
         游戏内容.注册(rt);
         rt.Scenes.LoadNow(scene);

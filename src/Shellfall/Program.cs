@@ -73,6 +73,9 @@ internal static class Program
             error.WriteLine(e.Message);
             return ExitCodes.NoDisplay;
         }
+        // a tool run of N frames in the window shows the same game moment on any machine, as headless
+        if (backend is RaylibBackend toolWindow && (options.Frames is not null || options.Screenshot is not null))
+            toolWindow.FixedFrameTime = HeadlessBackend.DefaultFrameTime;
 
         string? report = null;
         using (var runtime = new Runtime(backend, options.Seed))
@@ -92,7 +95,7 @@ internal static class Program
                 error.WriteLine($"Another Shellfall is running on the data folder {folder.Path}: this run only reads it and saves nothing.");
                 Shellfall.Game.系统脚本.禁止保存(Shellfall.Game.文本表.格式("存档.只读", folder.Path));
             }
-            // in the window a busy board's step runs while the last frame is drawn; headless runs step in place and repeat exactly
+            // in the window a busy board's step runs while the last frame is drawn, the same game as stepping in place
             if (!options.Headless && !options.PhysicsOnMain) runtime.GetModule<PhysicsWorld>().StepsOnOwnThread = true;
             AudioSystem audio = runtime.GetModule<AudioSystem>().EnsureStarted();
             if (recording is not null) audio.Record(recording);

@@ -15,6 +15,9 @@ public interface IBackend : IDisposable
     /// <summary>Reads events and input into <paramref name="input"/>; returns seconds since the previous frame.</summary>
     float BeginFrame(InputState input);
 
+    /// <summary>Whether this frame is drawn: a backend that shows nothing skips building the draw list.</summary>
+    bool WantsDrawList { get; }
+
     /// <summary>Draws the frame's sorted commands.</summary>
     void Render(Color clear, DrawList list);
 

@@ -43,7 +43,7 @@ public sealed class Runtime : IDisposable
     /// A runtime on the headless backend, for tests and tools. Its random stream starts from <see cref="HeadlessSeed"/>
     /// unless a seed is given, so a headless run repeats exactly, like its fixed frame time.
     /// </summary>
-    public static Runtime CreateHeadless(int width = 540, int height = 960, float frameTime = 1f / 60f, int? seed = null) =>
+    public static Runtime CreateHeadless(int width = 540, int height = 960, float frameTime = HeadlessBackend.DefaultFrameTime, int? seed = null) =>
         new(new HeadlessBackend(width, height, frameTime), seed ?? HeadlessSeed);
 
     public const int HeadlessSeed = 1;
@@ -226,7 +226,7 @@ public sealed class Runtime : IDisposable
         Scenes.ApplyPending();
         foreach (RuntimeModule m in _modules) m.FrameEnd();
 
-        if (Backend.Minimized) return;
+        if (Backend.Minimized || !Backend.WantsDrawList) return;
         FitPicture();
         long building = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawList drawn = Rendering.Build(Picture, Backend.Width, Backend.Height);

@@ -14,6 +14,7 @@ public class InterpolationTests
         {
             Debug.ConsoleOutput = false;
             Runtime = Runtime.CreateHeadless(540, 960, 1f / 90f);
+            Runtime.Headless!.BuildsDrawLists = true;
             new GameObject("camera") { Tag = "MainCamera" }.AddComponent<Camera>().OrthographicSize = 5;
             Ball = new GameObject("ball");
             Ball.AddComponent<Rigidbody2D>().AngularVelocity = 90;

@@ -6,6 +6,7 @@ public class DebugOverlayTests
     public void F3_shows_the_frame_figures_and_F3_again_hides_them()
     {
         using var rt = Runtime.CreateHeadless();
+        rt.Headless!.BuildsDrawLists = true;
         rt.GetModule<PhysicsWorld>();
         var ball = new GameObject("ball");
         ball.AddComponent<Rigidbody2D>();

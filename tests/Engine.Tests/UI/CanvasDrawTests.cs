@@ -137,6 +137,8 @@ public class CanvasDrawTests
         var mask = ui.Add<RectMask2D>("mask", Centre, new Vector2(100, 100));
         ui.Add<Image>("bar", Centre, new Vector2(200, 20), mask.Transform).Sprite = SpriteOf(4, 4);
         UISystem system = ui.Runtime.GetModule<UISystem>();
+        // frames drawn as a window draws them lay the canvas out
+        ui.Runtime.Headless!.BuildsDrawLists = true;
         ui.Runtime.RunFrames(2);
 
         var list = new DrawList();

@@ -7,7 +7,8 @@ public class DemoSceneScreenshotTests
     {
         string? why = WindowRunner.Unavailable();
         Skip.If(why is not null, why);
-        var (code, output, shot) = WindowRunner.Screenshot("演示", 30);
+        // two seconds of game time (tool runs step 1/60 s a frame): the counter has shown its blocks
+        var (code, output, shot) = WindowRunner.Screenshot("演示", 120);
         Assert.True(code == 0, output);
         Color32[] px = WindowRunner.Pixels(shot, out int w, out int h);
         Assert.Equal((540, 960), (w, h));

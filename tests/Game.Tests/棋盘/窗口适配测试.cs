@@ -17,7 +17,8 @@ public class 窗口适配测试
     public void 整个棋盘都在窗口里_按在杯子画出的位置上拖动就拖到杯子(int 宽, int 高)
     {
         using var 关 = new 战斗关卡();
-        关.Rt.Headless!.Width = 宽;
+        关.Rt.Headless!.BuildsDrawLists = true;
+        关.Rt.Headless.Width = 宽;
         关.Rt.Headless.Height = 高;
         关.Rt.RunFrames(3);
         Rect 画面 = 关.Rt.Picture;

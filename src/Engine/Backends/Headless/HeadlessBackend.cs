@@ -2,13 +2,16 @@ namespace Shellfall.Engine;
 
 /// <summary>
 /// No window and no native calls: every frame lasts <see cref="FrameTime"/>, input comes from the test or tool,
-/// and draw lists are only counted.
+/// and no draw list is built unless <see cref="BuildsDrawLists"/> asks for one (then it is only counted).
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
     private readonly List<Action<InputState>> _queued = new();
 
-    public HeadlessBackend(int width = 540, int height = 960, float frameTime = 1f / 60f)
+    /// <summary>How long a frame lasts unless told: tests, tools and window tool runs play at this rate.</summary>
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessBackend(int width = 540, int height = 960, float frameTime = DefaultFrameTime)
     {
         Width = width;
         Height = height;
@@ -23,6 +26,10 @@ public sealed class HeadlessBackend : IBackend
     public bool Minimized { get; set; }
     public bool CloseRequested { get; set; }
     public float FrameTime { get; set; }
+
+    /// <summary>Builds each frame's draw list (and counts it), as a window would: for measuring the build.</summary>
+    public bool BuildsDrawLists { get; set; }
+    public bool WantsDrawList => BuildsDrawLists;
     public int FramesRendered { get; private set; }
     public int LastDrawCount { get; private set; }
     public RenderStats LastRender { get; private set; }

@@ -101,6 +101,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     public bool IsHeadless => false;
+    public bool WantsDrawList => true;
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool Focused => Raylib.IsWindowFocused();
@@ -140,8 +141,14 @@ public sealed class RaylibBackend : IBackend
         float dt = _lastStart == 0 ? 0 : (float)((start - _lastStart) / (double)System.Diagnostics.Stopwatch.Frequency);
         _lastStart = start;
         ReadInput(input);
-        return dt;
+        return FixedFrameTime ?? dt;
     }
+
+    /// <summary>
+    /// Every frame lasts this long in game time, however long it really took (tool runs: N frames are the same
+    /// game moment on any machine, as headless); null for real time.
+    /// </summary>
+    public float? FixedFrameTime { get; set; }
 
     /// <summary>
     /// Sleeps until one period after the last frame's start. A late frame lets the next start at once, so the
