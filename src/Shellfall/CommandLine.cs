@@ -23,6 +23,9 @@ internal sealed class CommandLine
     private readonly Option<int?> _stock = new("--stock") { Description = $"Bring N bullets into the played level (0-{PlaytestOptions.MaxStock:N0}; default: a fresh game's 200)", HelpName = "N", CustomParser = PlaytestOptions.ParseStock };
     private readonly Option<bool> _report = new("--report") { Description = "When the level ends, print its report as one JSON line, the last line of the output" };
     private readonly Option<string?> _recordAudio = new("--record-audio") { Description = "Write the sound the game plays (music and effects, as mixed) to this 16-bit mono WAV file, in the window or headless", HelpName = "FILE.wav" };
+    private readonly Option<string?> _record = new("--record") { Description = "Write a replay of the played --scene level to FILE: its seed, the level's files and every frame's time and input", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play a replay back (headless unless --window) and print its report line", HelpName = "FILE" };
+    private readonly Option<bool> _window = new("--window") { Description = "With --replay: play it back in the window" };
 
     private readonly Option<(int Width, int Height)?> _size = new("--size") { Description = "Open the window at this size for this run, e.g. 1280x720 (otherwise the size it had last time)", HelpName = "WxH", CustomParser = Size };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen for this run" };
@@ -38,12 +41,18 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _recordAudio, _size, _fullscreen, _physicsOnMain, _language, _verbose,
+            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _record, _replay, _window, _recordAudio, _size, _fullscreen, _physicsOnMain, _language, _verbose,
         };
         Root.Validators.Add(r =>
         {
             if (r.GetValue(_screenshot) is not null && r.GetValue(_headless)) r.AddError("--screenshot needs the window; leave out --headless.");
-            PlaytestOptions.Validate(r, r.GetResult(_autoplay) is not null || r.GetValue(_report) || r.GetResult(_seconds) is not null || r.GetResult(_stock) is not null, r.GetValue(_scene));
+            if (r.GetValue(_replay) is not null)
+            {
+                ReplayOptions.Validate(r, r.GetResult(_scene), r.GetResult(_seed), r.GetResult(_autoplay), r.GetResult(_seconds), r.GetResult(_stock), r.GetResult(_record), r.GetResult(_headless), r.GetResult(_dataDir), r.GetResult(_frames), r.GetResult(_screenshot));
+                return;
+            }
+            if (r.GetValue(_window)) r.AddError("--window plays a --replay in the window; name the replay with --replay FILE.");
+            PlaytestOptions.Validate(r, r.GetResult(_autoplay) is not null || r.GetValue(_report) || r.GetResult(_seconds) is not null || r.GetResult(_stock) is not null || r.GetValue(_record) is not null, r.GetValue(_scene));
         });
         foreach (Command command in Commands.All()) Root.Subcommands.Add(command);
         Root.SetAction((r) => Program.RunGame(Read(r), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
@@ -69,6 +78,9 @@ internal sealed class CommandLine
         Stock = r.GetValue(_stock),
         Report = r.GetValue(_report),
         RecordAudio = r.GetValue(_recordAudio),
+        Record = r.GetValue(_record),
+        Replay = r.GetValue(_replay),
+        Window = r.GetValue(_window),
         Size = r.GetValue(_size),
         Fullscreen = r.GetValue(_fullscreen),
         PhysicsOnMain = r.GetValue(_physicsOnMain),

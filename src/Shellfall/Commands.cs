@@ -13,6 +13,26 @@ internal static class Commands
         yield return PlaytestCommand.Create();
         yield return LevelsCommand.Create();
         yield return CampaignCommand.Create();
+        yield return Replay();
+    }
+
+    private static Command Replay()
+    {
+        var file = new Argument<string>("FILE") { Description = "The replay, as written by --record FILE" };
+        var command = new Command("replay", "Print what a replay holds (level, seed, player, version, files, frames) without playing it") { file };
+        command.SetAction(r =>
+        {
+            string path = r.GetValue(file)!;
+            var read = ReplayFile.Read(path, out string? fault, out int code);
+            if (read is not { } replay)
+            {
+                r.InvocationConfiguration.Error.WriteLine(fault);
+                return code;
+            }
+            r.InvocationConfiguration.Output.WriteLine(ReplayFile.Describe(replay.Header));
+            return ExitCodes.Success;
+        });
+        return command;
     }
 
     private static Command Save()

@@ -19,8 +19,17 @@ internal sealed record GameOptions
     /// <summary>Render the mix the game plays into this WAV file.</summary>
     public string? RecordAudio { get; init; }
 
-    /// <summary>The run plays one level and ends with it: autoplay, a report, a time limit or a stock was asked for.</summary>
-    public bool PlaysLevel => Autoplay is not null || Report || Seconds is not null || Stock is not null;
+    /// <summary>Write a replay of the played level to this file.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play this replay back (its own options replace the level's).</summary>
+    public string? Replay { get; init; }
+    /// <summary>Play the replay back in the window instead of headless.</summary>
+    public bool Window { get; init; }
+    /// <summary>Whether the played level waits for the loot to be collected; null: when someone plays (autoplay, or a person in the window).</summary>
+    public bool? CollectsLoot { get; init; }
+
+    /// <summary>The run plays one level and ends with it: autoplay, a report, a time limit, a stock, a recording or a replay was asked for.</summary>
+    public bool PlaysLevel => Autoplay is not null || Report || Seconds is not null || Stock is not null || Record is not null || Replay is not null;
 
     /// <summary>The window's size in pixels for this run only.</summary>
     public (int Width, int Height)? Size { get; init; }

@@ -50,6 +50,6 @@ internal static class PlaytestOptions
 
     public static void Validate(CommandResult r, bool playsLevel, string? scene)
     {
-        if (playsLevel && scene is null) r.AddError("--autoplay, --report, --seconds and --stock play one level: name it with --scene (关卡_1 … or 无尽关卡).");
+        if (playsLevel && scene is null) r.AddError("--autoplay, --report, --seconds, --stock and --record play one level: name it with --scene (关卡_1 … or 无尽关卡).");
     }
 }

@@ -15,7 +15,7 @@ internal static class PlaytestRun
         try
         {
             // a person playing in the window collects the loot; a headless run without a player ends when the box opens
-            session = 试玩会话.开始(runtime, policy, options.Seconds ?? 试玩会话.默认秒数, policy is not null || !options.Headless, options.Stock);
+            session = 试玩会话.开始(runtime, policy, options.Seconds ?? 试玩会话.默认秒数, options.CollectsLoot ?? (policy is not null || !options.Headless), options.Stock);
         }
         catch (InvalidOperationException e)
         {
@@ -28,7 +28,13 @@ internal static class PlaytestRun
             int? limit = options.Frames ?? (options.Screenshot is not null ? 30 : null);
             if (options.Screenshot is not null) limit--;
             int frames = 0;
-            while (!session.完成 && !runtime.HasQuit && (limit is not int n || frames++ < n)) runtime.RunFrame();
+            var replay = backend as ReplayBackend;
+            while (!session.完成 && !runtime.HasQuit && (limit is not int n || frames++ < n) && replay is not { FramesLeft: 0 }) runtime.RunFrame();
+            if (replay?.Fault is string broken)
+            {
+                error.WriteLine($"{options.Replay}: {broken}");
+                return ExitCodes.BadInput;
+            }
             if (options.Screenshot is not null && !runtime.HasQuit)
             {
                 backend.SaveScreenshot(options.Screenshot);

@@ -20,6 +20,7 @@ internal static class Program
     /// <summary>Runs the game in a window, or headless, as the options say.</summary>
     public static int RunGame(GameOptions options, TextWriter output, TextWriter error)
     {
+        if (ReplayRun.Load(ref options, error, out ReplayRun.Loaded? replay) is int bad) return bad;
         // a played level starts from a fresh game and never touches the player's own save; nor does a tool run,
         // unless it was given a data folder
         bool toolRun = options.Frames is not null || options.Screenshot is not null;
@@ -30,7 +31,7 @@ internal static class Program
         var crash = new CrashReport(error);
         try
         {
-            int code = RunGame(options, options.DataDir ?? playData, ending, crash, output, error);
+            int code = RunGame(options, replay, options.DataDir ?? playData, ending, crash, output, error);
             return ending.Signal is int signal ? SessionEnd.ExitCodeFor(signal) : code;
         }
         catch (Exception e) when (crash.Record(e))
@@ -43,7 +44,7 @@ internal static class Program
         }
     }
 
-    private static int RunGame(GameOptions options, string? dataDir, SessionEnd ending, CrashReport crash, TextWriter output, TextWriter error)
+    private static int RunGame(GameOptions options, ReplayRun.Loaded? replay, string? dataDir, SessionEnd ending, CrashReport crash, TextWriter output, TextWriter error)
     {
         FileStream? recording = null;
         if (options.RecordAudio is string wav && (recording = AudioRecording.Open(wav, out string? recordFault)) is null)
@@ -58,6 +59,8 @@ internal static class Program
             error.WriteLine(folderError);
             return folderCode;
         }
+        if (replay is not null) ReplayRun.PutStartFiles(replay, folder.Path);
+        Dictionary<string, string>? startFiles = options.Record is null ? null : ReplayRun.StartFiles(folder.Path);
 
         Debug.ConsoleLogsInfo = options.Verbose;
         WindowSettings window = WindowSettings.ForRun(options, folder.Path, out bool rememberWindow);
@@ -76,6 +79,7 @@ internal static class Program
         // a tool run of N frames in the window shows the same game moment on any machine, as headless
         if (backend is RaylibBackend toolWindow && (options.Frames is not null || options.Screenshot is not null))
             toolWindow.FixedFrameTime = HeadlessBackend.DefaultFrameTime;
+        backend = ReplayRun.Wrap(backend, options, replay);
 
         string? report = null;
         using (var runtime = new Runtime(backend, options.Seed))
@@ -102,6 +106,11 @@ internal static class Program
             Shellfall.Game.游戏内容.注册(runtime);
             DemoScene.Register(runtime);
             UiSampleScene.Register(runtime);
+            if (replay is not null && ReplayFile.Refusal(replay.Header) is string refused)
+            {
+                error.WriteLine(refused);
+                return ExitCodes.BadInput;
+            }
             if (options.Scene is not null && runtime.Scenes.IndexOfName(options.Scene) < 0)
             {
                 error.WriteLine($"--scene: there is no scene '{options.Scene}'; there are {SceneNames(runtime.Scenes)}.");
@@ -129,6 +138,7 @@ internal static class Program
             {
                 int code = PlaytestRun.Play(runtime, backend, options, error, out report);
                 if (code != ExitCodes.Success) return code;
+                if (backend is RecordingBackend recorded && !ReplayRun.Save(recorded, options, runtime, startFiles!, error)) return ExitCodes.FileFault;
             }
             else if (frames is int n)
             {
@@ -154,7 +164,7 @@ internal static class Program
             }
         }
         // after the runtime has gone, so that the report is the last line even after the save's log lines
-        if (report is not null && options.Report) output.WriteLine(report);
+        if (report is not null && (options.Report || options.Replay is not null)) output.WriteLine(report);
         return ExitCodes.Success;
     }
 

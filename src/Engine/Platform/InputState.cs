@@ -128,4 +128,67 @@ public sealed class InputState
         if (size <= dz) return 0;
         return MathF.Sign(v) * Math.Min(1, (size - dz) / (1 - dz));
     }
+
+    // --- replays ---
+
+    /// <summary>
+    /// Writes what this frame reads (keys and buttons now and before, pointer in window pixels, scroll, typed text,
+    /// the gamepad), as the backend and any input feed left it: <see cref="ReadFrame"/> restores exactly that.
+    /// </summary>
+    public void WriteFrame(BinaryWriter w)
+    {
+        WritePressed(w, _now, _before);
+        WritePressed(w, _padNow, _padBefore);
+        w.Write(_padConnected);
+        for (int i = 0; i < _padAxes.Length; i++) w.Write(_padAxes[i]);
+        w.Write(MousePosition.X);
+        w.Write(MousePosition.Y);
+        w.Write(MousePosition.Z);
+        w.Write(MouseScrollDelta.X);
+        w.Write(MouseScrollDelta.Y);
+        w.Write(_typed.ToString());
+    }
+
+    /// <summary>Sets this frame's input to one written by <see cref="WriteFrame"/>; throws <see cref="InvalidDataException"/> on codes out of range.</summary>
+    public void ReadFrame(BinaryReader r)
+    {
+        ReadPressed(r, _now, _before);
+        ReadPressed(r, _padNow, _padBefore);
+        _padConnected = r.ReadBoolean();
+        for (int i = 0; i < _padAxes.Length; i++) _padAxes[i] = r.ReadSingle();
+        MousePosition = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+        MouseScrollDelta = new Vector2(r.ReadSingle(), r.ReadSingle());
+        _typed.Clear();
+        _typed.Append(r.ReadString());
+    }
+
+    private static void WritePressed(BinaryWriter w, bool[] now, bool[] before)
+    {
+        int count = 0;
+        for (int i = 0; i < now.Length; i++)
+            if (now[i] || before[i]) count++;
+        w.Write((ushort)count);
+        for (int i = 0; i < now.Length; i++)
+        {
+            if (!now[i] && !before[i]) continue;
+            w.Write((byte)i);
+            w.Write((byte)((now[i] ? 1 : 0) | (before[i] ? 2 : 0)));
+        }
+    }
+
+    private static void ReadPressed(BinaryReader r, bool[] now, bool[] before)
+    {
+        Array.Clear(now);
+        Array.Clear(before);
+        int count = r.ReadUInt16();
+        if (count > now.Length) throw new InvalidDataException($"{count} keys held, more than there are.");
+        for (int k = 0; k < count; k++)
+        {
+            int i = r.ReadByte();
+            int flags = r.ReadByte();
+            if (i >= now.Length || flags > 3) throw new InvalidDataException($"Key {i} with state {flags} is none.");
+            now[i] = (flags & 1) != 0;
+            before[i] = (flags & 2) != 0;
+        }
+    }
 }

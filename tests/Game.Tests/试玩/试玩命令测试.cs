@@ -52,7 +52,7 @@ public class 试玩命令测试
     [InlineData("playtest --stock -5", "--stock needs a whole number of bullets from 0 to 1,000,000 (got '-5').")]
     [InlineData("--headless --scene 关卡_1 --autoplay --seed 1.5", "--seed needs a whole number (got '1.5').")]
     [InlineData("--headless --scene 关卡_1 --report --seconds 0", "--seconds needs a number of seconds above 0 (got '0').")]
-    [InlineData("--headless --autoplay idle", "--autoplay, --report, --seconds and --stock play one level: name it with --scene")]
+    [InlineData("--headless --autoplay idle", "--autoplay, --report, --seconds, --stock and --record play one level: name it with --scene")]
     [InlineData("--headless --scene 开始场景 --autoplay", "The scene '开始场景' is no playable level")]
     public void 错误的输入_一行说明_退出码2(string 命令行, string 开头)
     {

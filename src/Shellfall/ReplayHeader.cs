@@ -1,0 +1,26 @@
+namespace Shellfall;
+
+/// <summary>What a replay played and with what: everything besides the frames that decides how the level goes.</summary>
+internal sealed record ReplayHeader
+{
+    public int Format { get; init; } = ReplayFile.Format;
+    public string Version { get; init; } = "";
+    /// <summary>The build of the game's code: another build may simulate differently.</summary>
+    public string Build { get; init; } = "";
+    public string Scene { get; init; } = "";
+    public int Seed { get; init; }
+    public string? Autoplay { get; init; }
+    public float? Seconds { get; init; }
+    public int? Stock { get; init; }
+    /// <summary>A window run (a person collects the loot there) or a headless one.</summary>
+    public bool Window { get; init; }
+    public int Width { get; init; }
+    public int Height { get; init; }
+    /// <summary>SHA-256 of the level file and of its wave file, as hex.</summary>
+    public string LevelHash { get; init; } = "";
+    public string WavesHash { get; init; } = "";
+    /// <summary>The data folder's files when the level started (the save and settings), base64 by name.</summary>
+    public Dictionary<string, string> Files { get; init; } = new();
+    public DateTime Recorded { get; init; }
+    public int Frames { get; init; }
+}
