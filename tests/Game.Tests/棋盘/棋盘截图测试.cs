@@ -27,11 +27,11 @@ public class 棋盘截图测试
         }
 
         // the ×2 bar is teal under a white "X2"; the ×3 bar likewise
-        Color32 条 = At(屏幕(-2.8f, 4.6f));
+        Color32 条 = At(屏幕(-3.4f, 4.6f));
         Assert.True(条.G > 150 && 条.B > 150 && 条.R < 120, $"bar pixel {条}");
-        int 白字 = Count(屏幕(-2.2f, 4.8f), 屏幕(-1.0f, 4.4f), c => c.R > 230 && c.G > 230 && c.B > 230);
+        int 白字 = Count(屏幕(-3.0f, 4.8f), 屏幕(-1.8f, 4.4f), c => c.R > 230 && c.G > 230 && c.B > 230);
         Assert.True(白字 > 30, $"only {白字} label pixels on the ×2 bar");
-        Assert.True(Count(屏幕(0.4f, 0.8f), 屏幕(3.2f, 0.4f), c => c.R > 230 && c.G > 230 && c.B > 230) > 30);
+        Assert.True(Count(屏幕(1.9f, 0.8f), 屏幕(3.1f, 0.4f), c => c.R > 230 && c.G > 230 && c.B > 230) > 30);
 
         // the cup at the top is blue and gold; bullets (gold) have fallen by now; the ground is at the bottom
         Assert.True(Count(屏幕(-0.9f, 8.8f), 屏幕(0.9f, 7.8f), c => c.B > 180 && c.R < 120) > 500, "no cup");

@@ -35,11 +35,11 @@ public class 整局试玩测试
             Assert.Contains("| 1 | cleared 2 |", File.ReadAllText(Path.Combine(目录, "campaign.md")));
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(Path.Combine(目录, "campaign.png"))[..4]);
 
-            // idle cannot win level 3: the campaign gives up on it and says so
+            // idle cannot win level 1 (it teaches moving the cup): the campaign gives up on it and says so
             错误 = new StringWriter();
             Assert.Equal(1, CampaignCommand.Run(不动策略.名, "1", 3, 1, 目录, 输出, 错误));
-            Assert.Contains($"campaign seed 1: level 3 was lost {整局试玩.同一关最多次数} times in a row", 错误.ToString());
-            Assert.Contains("**stopped**: level 3 was lost", File.ReadAllText(Path.Combine(目录, "campaign.md")));
+            Assert.Contains($"campaign seed 1: level 1 was lost {整局试玩.同一关最多次数} times in a row", 错误.ToString());
+            Assert.Contains("**stopped**: level 1 was lost", File.ReadAllText(Path.Combine(目录, "campaign.md")));
         }
         finally
         {
