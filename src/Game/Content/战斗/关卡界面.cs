@@ -162,6 +162,10 @@ public static class 关卡界面
         Button 直接 = 界面工厂.按钮("直接领取按钮", 内, 界面工厂.UI精灵("按钮_绿"), new Vector2(370, 130), new Vector2(-195, -400), "结果.直接领取", 50);
         Button 双倍 = 界面工厂.按钮("双倍领取按钮", 内, 界面工厂.UI精灵("按钮_紫"), new Vector2(370, 130), new Vector2(195, -400), "结果.双倍领取", 50);
         图标(双倍.Transform, "广告图标", "广告视频", new Vector2(70, 70), new Vector2(-125, 0));
+        // the words keep right of the video icon, in any language
+        var 双倍字 = (RectTransform)双倍.Transform.Find("Text")!;
+        双倍字.OffsetMin = new Vector2(100, 8);
+        双倍字.OffsetMax = new Vector2(-16, -8);
         下一关.GameObject.SetActive(false);
         再试.GameObject.SetActive(false);
         框.GameObject.SetActive(false);

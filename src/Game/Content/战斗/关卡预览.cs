@@ -10,22 +10,25 @@ public static class 关卡预览
     public static void 注册(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        注册(runtime, "关卡_1>胜利", false, static () => 结果(关卡管理器.GetInstance()).显示成功面板());
-        注册(runtime, "关卡_1>失败", false, static () => 结果(关卡管理器.GetInstance()).显示失败面板());
-        注册(runtime, "无尽关卡>结束", true, static () =>
+        注册(runtime, "关卡_1>胜利", 1, static () => 结果(关卡管理器.GetInstance()).显示成功面板());
+        注册(runtime, "关卡_1>失败", 1, static () => 结果(关卡管理器.GetInstance()).显示失败面板());
+        // a later level's board behind the box, for the pictures of a level played further in
+        注册(runtime, "关卡_3>胜利", 3, static () => 结果(关卡管理器.GetInstance()).显示成功面板());
+        注册(runtime, "无尽关卡>结束", 0, static () =>
         {
             关卡管理器.GetInstance().当前关卡分数 = 987;
             结果(关卡管理器.GetInstance()).显示无尽模式结束面板();
         });
         // held at the moment the pops stand tallest and the halos are half out
-        注册(runtime, "关卡_1>翻倍", false, 翻倍, 0.15f);
+        注册(runtime, "关卡_1>翻倍", 1, 翻倍, 0.15f);
     }
 
-    private static void 注册(Runtime runtime, string 名字, bool 无尽, Action 打开, float 定格秒数 = 0) =>
+    // level 0 is the endless level
+    private static void 注册(Runtime runtime, string 名字, int 关卡号, Action 打开, float 定格秒数 = 0) =>
         runtime.Scenes.Register(名字, _ =>
         {
-            if (无尽) 关卡场景.构建无尽();
-            else 关卡场景.构建(1);
+            if (关卡号 == 0) 关卡场景.构建无尽();
+            else 关卡场景.构建(关卡号);
             var 预览 = new GameObject("预览").AddComponent<关卡预览打开>();
             预览.打开 = 打开;
             预览.定格秒数 = 定格秒数;
