@@ -10,5 +10,6 @@ public sealed class TextAsset : Object
     }
 
     public byte[] Bytes { get; }
-    public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
+    /// <summary>The bytes as UTF-8, without the byte-order mark many Windows editors put first.</summary>
+    public string Text => System.Text.Encoding.UTF8.GetString(Bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? Bytes.AsSpan(3) : Bytes);
 }

@@ -82,6 +82,21 @@ public sealed class WavesFileBoundsTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
     }
 
+    [Fact]
+    public async Task A_wave_file_that_starts_with_a_byte_order_mark_goes_out_and_back_unchanged()
+    {
+        string waves = At("关卡_1.json"), book = At("关卡_1.xlsx");
+        byte[] withMark = [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(Shipped)];
+        File.WriteAllBytes(waves, withMark);
+
+        Assert.Equal(0, (await Run("waves", "export", waves, book)).Code);
+        var (code, output, error) = await Run("waves", "import", book, waves);
+
+        Assert.True(code == 0, error);
+        Assert.Contains("unchanged", output);
+        Assert.Equal(withMark, File.ReadAllBytes(waves));
+    }
+
     public static TheoryData<string, string> Mutated => new()
     {
         // the sheet's cell D3 (等待时间 of the second wave) replaced by raw XML, and what the one line says after the book's name

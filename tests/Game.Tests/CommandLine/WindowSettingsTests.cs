@@ -48,6 +48,14 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Contains(SettingsFile, warning.Text);
     }
 
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(SettingsFile, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{ "窗口": { "宽": 800, "高": 600 } }""")]);
+        Assert.Equal(WindowSettings.Default with { Width = 800, Height = 600 }, WindowSettings.Load(SettingsFile));
+        Assert.Empty(_log);
+    }
+
     [SkippableTheory]
     [InlineData(BoundedFile.Kind.Directory)]
     [InlineData(BoundedFile.Kind.Other)]

@@ -112,6 +112,25 @@ public sealed class 内容限制测试 : IDisposable
     }
 
     [Fact]
+    public void 以字节序标记开头的关卡和波数文件_照常读取()
+    {
+        string 原处 = Path.Combine(AppContext.BaseDirectory, "Content", "Resources");
+        foreach (string 文件 in new[] { 关卡文件.路径(1), "ScObject/关卡怪物配置/关卡_1" })
+        {
+            string 去处 = Path.Combine(_根, 文件 + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(去处)!);
+            File.WriteAllBytes(去处, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(Path.Combine(原处, 文件 + ".json"))]);
+        }
+        using var rt = Runtime.CreateHeadless();
+        using var 日志 = new 存档.日志捕获();
+        rt.Resources.Root = _根;
+
+        Assert.NotNull(关卡文件.读取(关卡文件.路径(1)));
+        Assert.NotNull(战斗场景.读波数("ScObject/关卡怪物配置/关卡_1"));
+        Assert.DoesNotContain(日志.条目, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
     public void 编号超出范围的关卡文件_被忽略而游戏照常注册()
     {
         Directory.CreateDirectory(Path.Combine(_根, "关卡"));

@@ -156,7 +156,9 @@ public static partial class 波数表格
     {
         try
         {
-            关卡怪物配置数据 配置 = JsonSerializer.Deserialize<关卡怪物配置数据>(原文, 读取选项) ?? throw new JsonException("the file holds null");
+            // a byte-order mark first is what many Windows editors write; the game reads past it too
+            ReadOnlySpan<byte> 内容 = 原文.AsSpan().StartsWith("\uFEFF"u8) ? 原文.AsSpan(3) : 原文;
+            关卡怪物配置数据 配置 = JsonSerializer.Deserialize<关卡怪物配置数据>(内容, 读取选项) ?? throw new JsonException("the file holds null");
             return 配置.关卡波数数据 ?? throw new JsonException("关卡波数数据 is null");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
