@@ -113,6 +113,8 @@ internal static class Commands
         if (json)
         {
             if (notASave is null) output.WriteLine(存档检查.Json(record));
+            List<string> outOfRange = 存档检查.超出范围(record);
+            if (outOfRange.Count > 0) error.WriteLine($"{file}: out of the game's range (held to it on load): {string.Join("; ", outOfRange)}");
         }
         else
         {

@@ -49,6 +49,23 @@ public sealed class SaveListingTests : IDisposable
         Assert.Equal(4242, json.RootElement.GetProperty("金币数").GetInt32());
     }
 
+    [Fact]
+    public void Members_out_of_the_game_s_range_are_named_and_the_save_is_still_valid()
+    {
+        string file = Path.Combine(_游戏.数据文件夹, "存档.txt");
+        Directory.CreateDirectory(_游戏.数据文件夹);
+        File.WriteAllBytes(file, 存档编码.编码(new 存档数据结构 { 体力 = 5000, 金币数 = -5, 已解锁关卡数 = [1], 已通关关卡数 = [], 背景音乐音量 = 1, 音效音量 = 1 }));
+
+        var (code, output, _) = CommandLineTests.Run(["save", "inspect", file]);
+        var (jsonCode, json, error) = CommandLineTests.Run(["save", "inspect", file, "--json"]);
+
+        Assert.Equal((0, 0), (code, jsonCode));
+        Assert.Contains("valid save record\nout of the game's range (held to it on load): 体力 5000, the game's range is 0 to 1000\n", output.ReplaceLineEndings("\n"));
+        Assert.Contains("out of the game's range (held to it on load): 金币数 -5,", output);
+        Assert.Equal(file + ": out of the game's range (held to it on load): 体力 5000, the game's range is 0 to 1000; 金币数 -5, the game's range is 0 to 2147483647", error.TrimEnd());
+        using var _ = JsonDocument.Parse(json);
+    }
+
     public static TheoryData<string, int, string> Faults => new()
     {
         { "another class", 2, "not a valid save record: " },

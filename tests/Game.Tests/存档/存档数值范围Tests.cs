@@ -59,6 +59,28 @@ public sealed class 存档数值范围Tests : IDisposable
     }
 
     [Fact]
+    public void The_members_out_of_range_are_named_with_the_game_s_range_and_a_clamped_save_has_none()
+    {
+        static 存档数据结构 坏的() => new()
+        {
+            体力 = 5000, 子弹数 = -1, 金币数 = -5, 钥匙数 = 2, 已解锁关卡数 = [1], 已通关关卡数 = ["关卡_1", ""],
+            结束时间 = long.MaxValue, 背景音乐音量 = float.NaN, 音效音量 = 2, 子弹最大数量等级 = 11,
+        };
+
+        List<string> 超出 = 存档数值范围.超出范围(坏的(), 600, 10);
+
+        string[] 应有 = ["体力 5000, the game's range is 0 to 1000", "子弹数 -1,", "已通关关卡数 holds 1 empty names", "金币数 -5, the game's range is 0 to 2147483647",
+            "结束时间 9223372036854775807 is no date", "背景音乐音量 NaN,", "音效音量 2, the game's range is 0 to 1", "子弹最大数量等级 11, the game's range is 0 to 10"];
+        Assert.Equal(应有.Length, 超出.Count);
+        for (int i = 0; i < 应有.Length; i++) Assert.StartsWith(应有[i], 超出[i]);
+
+        存档数据结构 限定 = 存档数值范围.限定(坏的(), 600, 10);
+        限定.结束时间 = DateTime.Now.Ticks;
+        Assert.Empty(存档数值范围.超出范围(限定, 600, 10));
+        Assert.Equal((1f, 1f), (限定.背景音乐音量, 限定.音效音量));
+    }
+
+    [Fact]
     public void The_unlocked_list_is_the_decoded_one_so_thirty_entries_with_a_duplicate_still_open_the_endless_level()
     {
         List<int> 列表 = [.. Enumerable.Range(1, 29), 7];

@@ -103,6 +103,21 @@ public class 关卡结束测试
     }
 
     [Fact]
+    public void 领取到了上限的金币和钥匙停在上限_不会变成负数()
+    {
+        using var 关 = 打完("关卡_1", 10);
+        关.系统.金币数 = 2_147_483_000;
+        关.系统.钥匙数 = int.MaxValue;
+
+        关.结果面板.直接领取按钮();
+        关.Rt.RunFrames(1);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (关.系统.金币数, 关.系统.钥匙数));
+        存档数据结构 读回 = 存档编码.解码(存档编码.编码(关.系统.建立存档记录(DateTime.Now)));
+        Assert.Equal(int.MaxValue, 存档数值范围.限定(读回, 600, 10).金币数);
+    }
+
+    [Fact]
     public void 看完视频双倍领取金币_钥匙不翻倍_没看完什么也不付()
     {
         using var 关 = 打完("关卡_1", 10);

@@ -39,21 +39,23 @@ public partial class UI事件 : Behaviour
     public static readonly Action 体力奖励 = static () =>
     {
         菜单提示面板.获取().隐藏体力不足提示框();
-        系统脚本.GetInstance().当前体力 += 1;
+        系统脚本 系统 = 系统脚本.GetInstance();
+        系统.当前体力 = 上限计数.加(系统.当前体力, 1);
     };
 
     /// <summary>Reward A: a hundred bullets, uncapped. Not saved.</summary>
     public static readonly Action 子弹奖励调用 = static () =>
     {
         菜单提示面板.获取().隐藏子弹不足提示框();
-        系统脚本.GetInstance().当前子弹数 += 子弹奖励;
+        系统脚本 系统 = 系统脚本.GetInstance();
+        系统.当前子弹数 = 上限计数.加(系统.当前子弹数, 子弹奖励);
     };
 
     /// <summary>Reward K: one key, saved at once.</summary>
     public static readonly Action 钥匙奖励 = static () =>
     {
         系统脚本 系统 = 系统脚本.GetInstance();
-        系统.钥匙数 += 1;
+        系统.钥匙数 = 上限计数.加(系统.钥匙数, 1);
         菜单提示面板.获取().隐藏钥匙不足提示框();
         系统.保存存档();
     };

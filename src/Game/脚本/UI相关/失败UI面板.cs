@@ -141,8 +141,8 @@ public class 失败UI面板 : 面板控制基类
         是否已领取 = true;
         foreach (KeyValuePair<关卡管理器.战利品, int> 项 in 战利品数组)
         {
-            if (项.Key == 关卡管理器.战利品.金币) 系统.金币数 += 项.Value * 金币倍数;
-            else if (项.Key == 关卡管理器.战利品.钥匙) 系统.钥匙数 += 项.Value;
+            if (项.Key == 关卡管理器.战利品.金币) 系统.金币数 = 上限计数.加(系统.金币数, (long)项.Value * 金币倍数);
+            else if (项.Key == 关卡管理器.战利品.钥匙) 系统.钥匙数 = 上限计数.加(系统.钥匙数, 项.Value);
             if (项.Value > 0) 音频管理器.播放(项.Key == 关卡管理器.战利品.钥匙 ? 时刻音效.钥匙 : 时刻音效.金币);
         }
         Time.TimeScale = 1;

@@ -63,7 +63,7 @@ public partial class 关卡管理器
         int 消耗子弹数 = UI管理器.GetInstance().获取面板<杯子控制面板>(杯子面板名).控制的杯子!.消耗子弹数;
         if (GetInstance().是否是无尽模式)
         {
-            战利品数组[战利品.金币] = 随机金币() + 5 * 消耗子弹数;
+            战利品数组[战利品.金币] = 上限计数.加(随机金币(), 5L * 消耗子弹数);
             return;
         }
         string 场景 = 场景名;
@@ -75,7 +75,7 @@ public partial class 关卡管理器
             战利品数组[战利品.钥匙] = 1;
             return;
         }
-        战利品数组[战利品.金币] = 5 * 消耗子弹数;
+        战利品数组[战利品.金币] = 上限计数.倍(消耗子弹数, 5);
     }
 
     /// <summary>Uniform over the level's coin bounds, both ends included.</summary>

@@ -22,8 +22,13 @@ public static class 存档检查
     }
 
     /// <summary>The listing of a record already read, ending with the verdict <paramref name="原因"/> (null: a valid save).</summary>
-    public static string Describe(string path, long length, NrbfClass record, string? 原因) =>
-        列出(path, length, record) + (原因 is null ? "valid save record" : "not a valid save record: " + 原因) + Environment.NewLine;
+    public static string Describe(string path, long length, NrbfClass record, string? 原因)
+    {
+        var text = new StringBuilder(列出(path, length, record));
+        text.AppendLine(原因 is null ? "valid save record" : "not a valid save record: " + 原因);
+        foreach (string 超出 in 超出范围(record)) text.Append("out of the game's range (held to it on load): ").AppendLine(超出);
+        return text.ToString();
+    }
 
     /// <summary>The file's NRBF class record; raises as <see cref="Describe"/> does.</summary>
     public static NrbfClass 读取(string path, out long length)
@@ -45,6 +50,22 @@ public static class 存档检查
         catch (NrbfFormatException e)
         {
             return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// The members of a valid save record the game would change on load (with the shipped tuning), each with the
+    /// game's range; empty when it takes the record as it is or the record is no save.
+    /// </summary>
+    public static List<string> 超出范围(NrbfClass record)
+    {
+        try
+        {
+            return 存档数值范围.超出范围(存档编码.从Nrbf读取(record), 系统脚本.默认最大恢复体力时间, 系统脚本.默认各技能最大等级);
+        }
+        catch (NrbfFormatException)
+        {
+            return [];
         }
     }
 

@@ -142,7 +142,7 @@ public class 怪物脚本 : 可对象池
         数字.Transform.SetParent(关卡.存放伤害数字变换);
         数字.Transform.Position = 攻击位置点.IsAlive() ? 攻击位置点.Position : Transform.Position;
 
-        关卡.当前关卡分数 += 伤害值;
+        关卡.当前关卡分数 = 上限计数.加(关卡.当前关卡分数, 伤害值);
         受伤事件?.Invoke(伤害值);
         音频管理器.播放(时刻音效.怪物受伤);
         // a second hit on a monster already dying must not count a second kill

@@ -11,13 +11,15 @@ public partial class 系统脚本 : Mono单例基类<系统脚本>
 {
     public const string 主界面面板名 = "主界面UI面板";
     public const string 健康游戏忠告参数 = "显示健康游戏忠告";
+    /// <summary>The shipped tuning of the two values the load clamp depends on (a scene may set others).</summary>
+    public const int 默认各技能最大等级 = 10, 默认最大恢复体力时间 = 600;
 
     public AudioClip? 主菜单背景音乐;
     public int 版本号;
     public 版本号数据? 核心包版本;
     public int 最大体力 = 5;
-    public int 各技能最大等级 = 10;
-    public int 最大恢复体力时间 = 600;
+    public int 各技能最大等级 = 默认各技能最大等级;
+    public int 最大恢复体力时间 = 默认最大恢复体力时间;
     public int 最大子弹数 = 200;
     public int 在线子弹恢复时间 = 10;
     public int 离线子弹恢复时间 = 30;

@@ -195,12 +195,10 @@ public partial class 系统脚本
             Debug.LogWarning("没有音频管理器, 存档里的音量未应用");
             return;
         }
-        音频.更改背景音量(合理音量(背景音乐音量));
-        音频.音效音量 = 合理音量(音效音量);
+        音频.更改背景音量(背景音乐音量);
+        音频.音效音量 = 音效音量;
     }
 
-    // A volume outside 0 … 1 (or not a number) can only come from a damaged or edited file.
-    private static float 合理音量(float 音量) => float.IsFinite(音量) ? Math.Clamp(音量, 0f, 1f) : 1f;
 
     private static 音频管理器? 找音频管理器()
     {
