@@ -81,11 +81,16 @@ internal sealed class DataFolder : IDisposable
             error = $"The data folder {path} cannot be written: {e.Message}";
             return null;
         }
-        catch (IOException) when (BoundedFile.KindOf(System.IO.Path.Combine(path, LockFileName), out _) == BoundedFile.Kind.Regular)
+        catch (IOException e) when (HeldByAnother(e))
         {
             if (headless) return new DataFolder(path, null);
             exitCode = ExitCodes.DataFolderInUse;
             error = $"Another Shellfall is already running on the data folder {path}; close it first, or pass another --data-dir.";
+            return null;
+        }
+        catch (IOException e) when (e.HResult == ReadOnlyFileSystem)
+        {
+            error = $"The data folder {path} is on a read-only file system: the game cannot lock it or save there. Pass a writable --data-dir.";
             return null;
         }
         catch (IOException e)
@@ -95,6 +100,14 @@ internal sealed class DataFolder : IDisposable
         }
         return new DataFolder(path, held);
     }
+
+    // On Unix an IOException carries the errno: flock's EWOULDBLOCK (11 on Linux, 35 on macOS) means a live
+    // process holds the lock (the lock ends with its holder); Windows says so with a sharing or lock violation.
+    // Anything else (a read-only file system, a full disk) is not another game, whatever files lie in the folder.
+    private const int ReadOnlyFileSystem = 30;
+
+    private static bool HeldByAnother(IOException e) =>
+        OperatingSystem.IsWindows() ? e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021) : e.HResult is 11 or 35;
 
     public void Dispose() => _lock?.Dispose();
 }

@@ -85,10 +85,12 @@ internal static class Program
         using (var runtime = new Runtime(backend, options.Seed))
         {
             ending.Watch(runtime, backend);
-            crash.Watch(runtime, folder.Path);
+            // a read-only run writes nothing into the folder, not even its crash report
+            crash.Watch(runtime, folder.Owned ? folder.Path : Path.GetTempPath());
             if (options.CrashAtFrame is int crashAt) CrashAt(runtime, crashAt);
             // the folder belongs to this game, not to the process: tests run several games side by side
             Application.PersistentDataPath = folder.Path;
+            Application.PersistentDataReadOnly = !folder.Owned;
             Debug.Log($"Random seed {runtime.Random.Seed} (repeat with --seed {runtime.Random.Seed})");
             // a run started elsewhere than the first scene is a look at something, not a first start
             Shellfall.Game.语言设置.启动(options.Language, WindowSettings.IsToolRun(options) || options.Scene is not null);

@@ -34,6 +34,16 @@ public static class Application
         set => State.PersistentDataPath = value;
     }
 
+    /// <summary>
+    /// This run only looks at the data folder (another game holds it): nothing may be written, moved or renamed
+    /// there, and what would be repaired on disk is repaired in memory only.
+    /// </summary>
+    public static bool PersistentDataReadOnly
+    {
+        get => State.PersistentDataReadOnly;
+        set => State.PersistentDataReadOnly = value;
+    }
+
     /// <summary>Read-only content shipped beside the program.</summary>
     public static string StreamingAssetsPath
     {

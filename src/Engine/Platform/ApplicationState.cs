@@ -6,6 +6,7 @@ internal sealed class ApplicationState
     public Application.LogCallback? LogMessageReceivedThreaded;
     public Application.LogCallback? LogMessageReceived;
     public string? PersistentDataPath;
+    public bool PersistentDataReadOnly;
     public string? StreamingAssetsPath;
     public int TargetFrameRate = -1;
     public bool IsFocused = true;

@@ -91,4 +91,59 @@ public sealed class DataFolderTests : IDisposable
         using DataFolder? after = DataFolder.Open(_dir, headless: false, out string? error);
         Assert.True(after is { Owned: true }, error);
     }
+
+    [Fact]
+    public async Task A_read_only_run_beside_a_game_leaves_every_file_as_it_was_and_repairs_only_in_memory()
+    {
+        Directory.CreateDirectory(_dir);
+        string save = Path.Combine(_dir, 存档文件.文件名);
+        File.WriteAllBytes(save, [1, 2, 3]);
+        File.WriteAllBytes(save + 存档文件.备份后缀, 存档编码.编码(new 存档数据结构 { 金币数 = 77, 已解锁关卡数 = [1], 已通关关卡数 = [], 背景音乐音量 = 1, 音效音量 = 1 }));
+        File.WriteAllText(Path.Combine(_dir, 设置文件.文件名), """{ "窗口": { "宽": 700 } }""");
+        Dictionary<string, byte[]> Files() => Directory.EnumerateFileSystemEntries(_dir, "*", SearchOption.AllDirectories)
+            .ToDictionary(p => p, p => File.Exists(p) && Path.GetFileName(p) != DataFolder.LockFileName ? File.ReadAllBytes(p) : []);
+        using DataFolder? game = DataFolder.Open(_dir, headless: false, out string? gameError);
+        Assert.True(game is { Owned: true }, gameError);
+        Dictionary<string, byte[]> before = Files();
+
+        var (code, _, error) = await Task.Run(() => CommandLineTests.Run(["--headless", "--frames", "5", "--data-dir", _dir])).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, code);
+        Assert.Contains("only reads it", error);
+        Dictionary<string, byte[]> after = Files();
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        foreach ((string path, byte[] bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[path]), path);
+    }
+
+    [SkippableFact]
+    public void A_folder_on_a_read_only_file_system_says_so_and_is_no_other_game()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "mounting a read-only file system needs root");
+        Directory.CreateDirectory(_dir);
+        bool Mount(params string[] args)
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mount", args) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        Skip.IfNot(Mount("-t", "tmpfs", "-o", "size=1m", "tmpfs", _dir), "no tmpfs mounts here");
+        try
+        {
+            File.WriteAllText(Path.Combine(_dir, DataFolder.LockFileName), "");
+            Assert.True(Mount("-o", "remount,ro", _dir));
+
+            foreach (bool headless in new[] { false, true })
+            {
+                Assert.Null(DataFolder.Open(_dir, headless, out string? error, out int code));
+                Assert.Equal(ExitCodes.FileFault, code);
+                Assert.Contains("read-only file system", error);
+            }
+        }
+        finally
+        {
+            Mount("-o", "remount,rw", _dir);
+            using var umount = System.Diagnostics.Process.Start("umount", _dir)!;
+            umount.WaitForExit();
+        }
+    }
 }

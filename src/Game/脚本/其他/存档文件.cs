@@ -13,6 +13,8 @@ public static class 存档文件
     public const string 临时后缀 = ".tmp";
     public const string 备份后缀 = ".bak";
     public const string 损坏后缀 = ".损坏-";
+    /// <summary>Why a read-only run saves nothing, when its save had to be repaired in memory.</summary>
+    public const string 只读提示 = "数据文件夹本次只读, 不会保存";
 
     /// <summary>A real save is a few hundred bytes; anything this large is not one.</summary>
     public const long 最大字节数 = 8 * 1024 * 1024;
@@ -95,8 +97,9 @@ public static class 存档文件
 
     /// <summary>
     /// The save to use and whether saving is safe. Never raises for what is on disk; every fault is logged once.
+    /// <paramref name="只读"/>: nothing in the folder is moved, renamed or written; a backup stands in from memory.
     /// </summary>
-    public static 读取结果 读取(string 文件夹)
+    public static 读取结果 读取(string 文件夹, bool 只读 = false)
     {
         string 目标 = 路径(文件夹);
         string 备份 = 目标 + 备份后缀;
@@ -122,9 +125,9 @@ public static class 存档文件
             }
             case 检查结果.没有:
                 Debug.Log("没有存档!");
-                return 从备份恢复(目标, 备份, 主损坏原因: null);
+                return 只读 ? 只读恢复(备份, 主损坏原因: null) : 从备份恢复(目标, 备份, 主损坏原因: null);
             default:
-                return 从备份恢复(目标, 备份, 主原因);
+                return 只读 ? 只读恢复(备份, 主原因) : 从备份恢复(目标, 备份, 主原因);
         }
     }
 
@@ -132,6 +135,24 @@ public static class 存档文件
     {
         Debug.LogError(错误);
         return null;
+    }
+
+    // As below, for a run that must not touch the folder: the backup is used as it is, the corrupt file stays
+    // where it is, and the next run that holds the folder repairs it on disk.
+    private static 读取结果 只读恢复(string 备份, string? 主损坏原因)
+    {
+        if (主损坏原因 is not null) Debug.LogError($"存档已损坏 ({主损坏原因}), 本次只读, 文件未改动");
+        switch (检查(备份, out byte[] 字节, out string 原因))
+        {
+            case 检查结果.成功:
+                Debug.LogWarning($"已从备份 {Path.GetFileName(备份)} 读取存档, 本次只读, 文件未改动");
+                return new 读取结果(字节, false, 只读提示);
+            case 检查结果.没有:
+                return new 读取结果(null, false, 只读提示, 主损坏原因 is null ? null : 新游戏通知(null));
+            default:
+                Debug.LogError($"存档备份也无法使用 ({原因}), 本次只读, 文件未改动");
+                return new 读取结果(null, false, 只读提示, 新游戏通知(null));
+        }
     }
 
     // The main file is missing or corrupt (主损坏原因 says why). A good backup is put in its place before the

@@ -41,6 +41,11 @@ public static class 桌面设备标识
             return Guid.NewGuid().ToString("D");
         }
         string 新标识 = Guid.NewGuid().ToString("D");
+        if (Application.PersistentDataReadOnly)
+        {
+            Debug.LogWarning("数据文件夹本次只读, 使用临时设备标识");
+            return 新标识;
+        }
         string 临时 = 路径 + "." + Environment.ProcessId + ".tmp";
         try
         {

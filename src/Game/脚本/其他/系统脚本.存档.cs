@@ -51,7 +51,7 @@ public partial class 系统脚本
     /// <summary>Reads the save file, if there is a usable one, and applies it.</summary>
     public void Android读取()
     {
-        存档文件.读取结果 结果 = 存档文件.读取(Application.PersistentDataPath);
+        存档文件.读取结果 结果 = 存档文件.读取(Application.PersistentDataPath, Application.PersistentDataReadOnly);
         if (结果.字节 is { } 字节) 存档数据初始化(字节);
         不能保存原因 = 结果.可以保存 ? 不保存原因 : 结果.提示;
         读取通知 = 结果.通知;

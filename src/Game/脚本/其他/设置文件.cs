@@ -135,6 +135,11 @@ public sealed class 设置文件
     /// </summary>
     public static bool 写节(string 路径, string 节名, JsonNode 值)
     {
+        if (Application.PersistentDataReadOnly)
+        {
+            Debug.Log($"数据文件夹本次只读, \"{节名}\" 没有保存");
+            return false;
+        }
         try
         {
             byte[] 字节 = 合并(路径, 节名, 值, out string? 不写的原因);

@@ -125,6 +125,12 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
 
     private void 准备文件夹()
     {
+        // a run that only looks at the data folder leaves it as it is; the panel still collects
+        if (Application.PersistentDataReadOnly && 在数据文件夹里(日志保存路径))
+        {
+            可写文件 = false;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(日志保存路径);
@@ -138,6 +144,12 @@ public sealed class 日志管理器 : Mono单例基类<日志管理器>
             可写文件 = false;
             Debug.LogWarning("日志文件夹不能用,错误不保存到文件: " + e.Message);
         }
+    }
+
+    private static bool 在数据文件夹里(string 路径)
+    {
+        string 数据 = Path.GetFullPath(Application.PersistentDataPath).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        return (Path.GetFullPath(路径).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar).StartsWith(数据, StringComparison.Ordinal);
     }
 
     private string 日志文件(DateTime 时刻) =>
