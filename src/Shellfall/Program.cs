@@ -10,9 +10,9 @@ internal static class Program
     }
 
     // The icon is the generated sprite; a missing one leaves the window with the system's default.
-    private static RaylibBackend Window(int width, int height, bool fullscreen)
+    private static RaylibBackend Window(int width, int height, bool fullscreen, bool alwaysFocused)
     {
-        var window = new RaylibBackend(width: width, height: height, fullscreen: fullscreen);
+        var window = new RaylibBackend(width: width, height: height, fullscreen: fullscreen) { AlwaysFocused = alwaysFocused };
         window.SetIcon(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "精灵", "应用图标.png"));
         return window;
     }
@@ -69,7 +69,7 @@ internal static class Program
         {
             backend = options.Headless
                 ? new HeadlessBackend(window.Width, window.Height)
-                : Window(window.Width, window.Height, window.Fullscreen);
+                : Window(window.Width, window.Height, window.Fullscreen, alwaysFocused: WindowSettings.IsToolRun(options));
         }
         catch (InvalidOperationException e)
         {

@@ -104,7 +104,13 @@ public sealed class RaylibBackend : IBackend
     public bool WantsDrawList => true;
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
-    public bool Focused => Raylib.IsWindowFocused();
+    public bool Focused => AlwaysFocused || Raylib.IsWindowFocused();
+
+    /// <summary>
+    /// Reports the window as focused whatever the desktop does: a tool run's frames and pictures must not depend on
+    /// whether a window manager (or none, under Xvfb) gave it the focus in time.
+    /// </summary>
+    public bool AlwaysFocused { get; set; }
     public bool Minimized => Raylib.IsWindowMinimized();
     public bool CloseRequested { get; private set; }
 
