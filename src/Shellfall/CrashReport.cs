@@ -25,6 +25,9 @@ internal sealed class CrashReport
 
     public CrashReport(TextWriter error) => _error = error;
 
+    /// <summary>The report written, or null while there is none.</summary>
+    public string? ReportPath { get; private set; }
+
     /// <summary>From now on a crash reports on <paramref name="runtime"/> (current on this thread) and its data folder.</summary>
     public void Watch(Runtime runtime, string folder)
     {
@@ -66,6 +69,7 @@ internal sealed class CrashReport
             if (_folder is null) throw new IOException("the data folder was not open yet");
             path = Path.Combine(_folder, FilePrefix + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt");
             File.WriteAllText(path, Text(crash, saved), new UTF8Encoding(true));
+            ReportPath = path;
         }
         catch (Exception e)
         {

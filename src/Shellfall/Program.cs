@@ -40,7 +40,8 @@ internal static class Program
         }
         finally
         {
-            if (playData is not null) PlaytestRun.DeleteDataDir(playData);
+            // a crash report in a temporary folder is kept with it: it is the only trace of the crash
+            if (playData is not null && crash.ReportPath is null) PlaytestRun.DeleteDataDir(playData);
         }
     }
 

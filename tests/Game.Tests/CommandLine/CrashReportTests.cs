@@ -29,4 +29,18 @@ public sealed class CrashReportTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "存档.txt")));
         Assert.Contains(report, error.ToString());
     }
+
+    [Fact]
+    public void A_played_level_that_crashes_keeps_its_temporary_folder_for_the_report()
+    {
+        var error = new StringWriter();
+        var options = new GameOptions { Headless = true, Scene = "关卡_1", Autoplay = "idle", Seconds = 5, CrashAtFrame = 5 };
+
+        int code = Shellfall.Program.RunGame(options, TextWriter.Null, error);
+
+        Assert.Equal(ExitCodes.Crashed, code);
+        string report = error.ToString().Split(' ').Single(w => w.Contains(CrashReport.FilePrefix, StringComparison.Ordinal));
+        Assert.True(File.Exists(report), error.ToString());
+        Directory.Delete(Path.GetDirectoryName(report)!, recursive: true);
+    }
 }
