@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -7,7 +9,7 @@ namespace Shellfall;
 /// <summary>
 /// What a crash leaves behind: an exception no frame handled ends the run with 崩溃报告-&lt;time&gt;.txt in the data
 /// folder (version, system, stack, the last log lines, the seed and the scene), one try at saving the progress,
-/// a line (and on Windows a message box) saying where the report is, and exit code 5.
+/// a line (and in a window, a message box or the desktop's dialog) saying where the report is, and exit code 5.
 /// </summary>
 internal sealed class CrashReport
 {
@@ -83,12 +85,39 @@ internal sealed class CrashReport
         {
             _error.WriteLine(message);
             if (OperatingSystem.IsWindows() && _runtime is { Headless: null }) MessageBox(0, message, "Shellfall", 0x10);
+            // started from the desktop's menu the terminal line goes nowhere: the desktop's own dialog says it instead
+            else if (OperatingSystem.IsLinux() && _runtime is { Headless: null } && Console.IsErrorRedirected) ShowOnDesktop(message);
         }
         catch (Exception)
         {
             // nowhere left to say it: the exit code still does
         }
         return true;
+    }
+
+    private static void ShowOnDesktop(string message)
+    {
+        foreach (string[] dialog in new[]
+        {
+            new[] { "zenity", "--error", "--title=Shellfall", "--no-markup", "--text", message },
+            new[] { "kdialog", "--title", "Shellfall", "--error", message },
+            new[] { "notify-send", "--urgency=critical", "Shellfall", message },
+        })
+        {
+            var start = new ProcessStartInfo(dialog[0]) { UseShellExecute = false };
+            foreach (string argument in dialog.Skip(1)) start.ArgumentList.Add(argument);
+            try
+            {
+                using Process? shown = Process.Start(start);
+                if (shown is null) continue;
+                shown.WaitForExit();
+                return;
+            }
+            catch (Win32Exception)
+            {
+                // that dialog is not installed; try the next
+            }
+        }
     }
 
     private string TrySave()
