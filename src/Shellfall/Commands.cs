@@ -13,6 +13,7 @@ internal static class Commands
         yield return PlaytestCommand.Create();
         yield return LevelsCommand.Create();
         yield return CampaignCommand.Create();
+        yield return EditCommand.Create();
         yield return Replay();
     }
 

@@ -41,6 +41,8 @@ internal sealed record GameOptions
     public const string CrashAtFrameVariable = "SHELLFALL_CRASH_AT_FRAME";
     /// <summary>The texts' language for this run only, or null for the player's own choice.</summary>
     public string? Language { get; init; }
+    /// <summary>The level the editor opens (`edit [LEVEL]`; "" for a new one); null when the run does not edit.</summary>
+    public string? EditLevel { get; init; }
     /// <summary>Ordinary log lines on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

@@ -114,6 +114,7 @@ internal static class Program
                 error.WriteLine(refused);
                 return ExitCodes.BadInput;
             }
+            if (EditCommand.Prepare(runtime, options, error) is int editFault) return editFault;
             if (options.Scene is not null && runtime.Scenes.IndexOfName(options.Scene) < 0)
             {
                 error.WriteLine($"--scene: there is no scene '{options.Scene}'; there are {SceneNames(runtime.Scenes)}.");

@@ -11,13 +11,16 @@ internal sealed class 棋盘构建器
     private readonly 棋盘形状 形 = 棋盘形状.当前;
     private readonly int 关卡号;
     private readonly bool 无尽;
+    private readonly bool 战斗;
     private Transform 棋盘 = null!;
 
-    public 棋盘构建器(关卡文件数据 数据, int 关卡号, bool 无尽)
+    /// <param name="战斗">false: the board alone, without the combat side's soldier, waves and HUD (the editor).</param>
+    public 棋盘构建器(关卡文件数据 数据, int 关卡号, bool 无尽, bool 战斗 = true)
     {
         this.数据 = 数据;
         this.关卡号 = 关卡号;
         this.无尽 = 无尽;
+        this.战斗 = 战斗;
     }
 
     public 关卡场景上下文 构建()
@@ -54,7 +57,7 @@ internal sealed class 棋盘构建器
             地面 = 地面,
             小人位置 = 棋盘布局.小人位置,
         };
-        关卡场景.战斗构建?.Invoke(上下文);
+        if (战斗) 关卡场景.战斗构建?.Invoke(上下文);
         return 上下文;
     }
 
