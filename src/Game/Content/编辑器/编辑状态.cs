@@ -42,8 +42,10 @@ public sealed class 编辑状态
         string[] 波数 = 关卡编辑器.选项("怪物配置")!;
         string 本关 = "ScObject/关卡怪物配置/" + 关卡场景.场景名(号);
         var s = new 编辑状态 { 关卡号 = 号, 文件 = 文件 };
-        // a level's own waves when they are there, else the last level's, so a new board can be played at once
-        s.数据 = new 关卡文件数据 { 怪物配置 = 波数.Contains(本关) ? 本关 : 波数.Length > 0 ? 波数[^1] : "" };
+        // a level's own waves when they are there, else the last numbered level's (the endless waves never end), so a
+        // new board can be played at once
+        string? 最后 = 波数.LastOrDefault(p => 关卡场景.关卡号(Path.GetFileName(p)) is not null);
+        s.数据 = new 关卡文件数据 { 怪物配置 = 波数.Contains(本关) ? 本关 : 最后 ?? "" };
         s.消息 = "new level " + Path.GetFileName(文件);
         s.检查();
         return s;
