@@ -119,7 +119,7 @@ public sealed class 编辑器界面 : Behaviour
         if (Input.GetKeyDown(KeyCode.G))
         {
             s.吸附 = !s.吸附;
-            s.消息 = s.吸附 ? "grid snap on (0.1)" : "grid snap off";
+            s.消息 = 文本表.取(s.吸附 ? "编辑器.对齐" : "编辑器.不对齐");
             已显示版本 = -1;
         }
         if (Input.GetKeyDown(KeyCode.Escape)) { s.输入 = ""; s.选中 = null; 已显示版本 = -1; }
@@ -293,7 +293,7 @@ public sealed class 编辑器界面 : Behaviour
         if (s.问题.Count == 0) sb.Append(文本表.取("编辑器.没有问题"));
         foreach (关卡检查.问题 p in s.问题.Take(12)) sb.Append(p.ToString()).Append('\n');
         问题文本.Text = sb.ToString();
-        消息文本.Text = s.消息 + "\n" + (s.吸附 ? "grid 0.1" : "no grid") + "\n\n" + 文本表.取("编辑器.帮助");
+        消息文本.Text = s.消息 + "\n" + 文本表.取(s.吸附 ? "编辑器.对齐" : "编辑器.不对齐") + "\n\n" + 文本表.取("编辑器.帮助");
     }
 
     private void 刷新试玩()
