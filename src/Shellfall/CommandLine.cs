@@ -31,6 +31,7 @@ internal sealed class CommandLine
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen for this run" };
     private readonly Option<bool> _physicsOnMain = new("--physics-on-main") { Description = "In the window, step the physics on the main thread between frames, as headless runs do (default: on a thread of its own, while the frame is drawn)" };
     private readonly Option<string?> _language = new("--language") { Description = "Show the game in this language for this run: zh (中文) or en (English); otherwise the player's choice, asked at the first start", HelpName = "LANG", CustomParser = Language };
+    private readonly Option<bool> _hints = new("--hints") { Description = "Explain each new board element the first time it appears, as in a player's game (tool runs and played levels skip the explanations otherwise)" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
 
     public const string Keys = "Keys: drag with the mouse; Esc pauses or closes the top box; F11 toggles fullscreen; F1 shows the log, F2 clears it; F3 shows the frame figures.";
@@ -41,7 +42,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Shellfall — drag the cup, drop bullets, save the soldier.")
         {
-            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _record, _replay, _window, _recordAudio, _size, _fullscreen, _physicsOnMain, _language, _verbose,
+            _headless, _frames, _screenshot, _dataDir, _scene, _seed, _autoplay, _seconds, _stock, _report, _record, _replay, _window, _recordAudio, _size, _fullscreen, _physicsOnMain, _language, _hints, _verbose,
         };
         Root.Validators.Add(r =>
         {
@@ -85,6 +86,7 @@ internal sealed class CommandLine
         Fullscreen = r.GetValue(_fullscreen),
         PhysicsOnMain = r.GetValue(_physicsOnMain),
         Language = r.GetValue(_language),
+        Hints = r.GetValue(_hints),
         Verbose = r.GetValue(_verbose),
         CrashAtFrame = int.TryParse(Environment.GetEnvironmentVariable(GameOptions.CrashAtFrameVariable), NumberStyles.None, CultureInfo.InvariantCulture, out int crashAt) && crashAt > 0 ? crashAt : null,
     };

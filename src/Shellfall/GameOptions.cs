@@ -43,6 +43,8 @@ internal sealed record GameOptions
     public string? Language { get; init; }
     /// <summary>The level the editor opens (`edit [LEVEL]`; "" for a new one); null when the run does not edit.</summary>
     public string? EditLevel { get; init; }
+    /// <summary>First-time explanations even in a tool run or a played level.</summary>
+    public bool Hints { get; init; }
     /// <summary>Ordinary log lines on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

@@ -95,6 +95,8 @@ internal static class Program
             Debug.Log($"Random seed {runtime.Random.Seed} (repeat with --seed {runtime.Random.Seed})");
             // a run started elsewhere than the first scene is a look at something, not a first start
             Shellfall.Game.语言设置.启动(options.Language, WindowSettings.IsToolRun(options) || options.Scene is not null);
+            // pictures, playtests and played levels stay as they were unless asked
+            Shellfall.Game.首次说明记录.开启 = options.Hints || !WindowSettings.IsToolRun(options) && options.Scene is null;
             if (!folder.Owned)
             {
                 // a headless tool run beside a running game: it may look, but its saves would race the game's

@@ -36,12 +36,19 @@ internal static class 小面板构建
         RectTransform 面板 = 界面工厂.面板(设置面板.面板名, 父);
         var 脚本 = 面板.GameObject.AddComponent<设置面板>();
         Image 遮罩 = 界面工厂.遮罩("遮罩", 面板, 0.62f);
-        RectTransform 框 = 菜单构件.框(遮罩.Transform, new Vector2(880, 900), Vector2.Zero, "设置", "设置.标题", "面板_提示", 菜单构件.点击(事件, 脚本.关闭按钮调用));
+        RectTransform 框 = 菜单构件.框(遮罩.Transform, new Vector2(880, 1060), Vector2.Zero, "设置", "设置.标题", "面板_提示", 菜单构件.点击(事件, 脚本.关闭按钮调用));
         音量行(框, 脚本, "背景音乐", "设置.背景音乐", "音乐_开", 190);
         音量行(框, 脚本, "音效", "设置.音效", "音效_开", 10);
         本地化文本.绑定(菜单构件.无换行(界面工厂.文本("语言_标题", 框, "", 44, new Vector2(300, 60), new Vector2(-40, -110), 菜单构件.深色字, TextAnchor.MiddleLeft)), "设置.语言");
         语言选择构建.按钮行("语言切换", "语言_", 框, 事件, new Vector2(220, 100), new Vector2(85, -180), 240, 44);
-        Button 确定 = 菜单构件.文字按钮("确定按钮", 框, "按钮_黄", new Vector2(340, 140), new Vector2(0, -335), "设置.确定", 56);
+        Button 重看 = 菜单构件.文字按钮("重看提示按钮", 框, "按钮_蓝", new Vector2(480, 96), new Vector2(0, -300), "设置.重看提示", 40);
+        重看.OnClick.AddListener(事件.按钮点击音效);
+        重看.OnClick.AddListener(() =>
+        {
+            首次说明记录.全部重看();
+            if (重看.GetComponentInChildren<Text>(true) is { } 字) 本地化文本.绑定(字, "设置.提示已重置");
+        });
+        Button 确定 = 菜单构件.文字按钮("确定按钮", 框, "按钮_黄", new Vector2(340, 140), new Vector2(0, -430), "设置.确定", 56);
         确定.OnClick.AddListener(事件.按钮点击音效);
         确定.OnClick.AddListener(脚本.关闭按钮调用);
         脚本.背景图标_打开 = 界面工厂.UI精灵("音乐_开");

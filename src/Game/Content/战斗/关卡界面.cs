@@ -24,6 +24,27 @@ public static class 关卡界面
         if (上下文.关卡号 == 1 && !上下文.是否是无尽模式) 移动提示(画布.Transform, 上下文.杯子);
         游戏界面面板(画布.Transform, 事件);
         结果面板(画布.Transform);
+        首次说明层(画布.Transform);
+    }
+
+    /// <summary>The first-time callout, hidden: a dimmed screen that takes the pointer, a ring and a box with a line or two.</summary>
+    private static void 首次说明层(Transform 画布)
+    {
+        RectTransform 层 = 界面工厂.铺满(界面工厂.新建("首次说明层", 画布));
+        界面工厂.遮罩("遮罩", 层, 0.35f);
+        RectTransform 圈 = 界面工厂.放置(界面工厂.新建("圈", 层), new Vector2(300, 170), Vector2.Zero);
+        菜单焦点.加框(圈, 菜单焦点.焦点色, 12);
+        Image 框 = 界面工厂.图片("说明框", 层, 界面工厂.UI精灵("面板_大"), new Vector2(940, 360), Vector2.Zero, new Color(0.98f, 0.93f, 0.8f));
+        Text 文本 = 界面工厂.文本("说明文本", 框.Transform, "", 46, new Vector2(840, 200), new Vector2(0, 50), new Color(0.35f, 0.2f, 0.1f));
+        文本.LineSpacing = 1.1f;
+        var 脚本 = 画布.GameObject.AddComponent<首次说明>();
+        Button 知道了 = 界面工厂.按钮("知道了按钮", 框.Transform, 界面工厂.UI精灵("按钮_绿"), new Vector2(360, 110), new Vector2(0, -110), "说明.知道了", 48, 点击: 脚本.知道了);
+        知道了.GameObject.SetActive(true);
+        脚本.说明层 = 层.GameObject;
+        脚本.圈 = 圈;
+        脚本.说明框 = (RectTransform)框.Transform;
+        脚本.说明文本 = 文本;
+        层.GameObject.SetActive(false);
     }
 
     /// <summary>

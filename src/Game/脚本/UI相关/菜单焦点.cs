@@ -177,10 +177,16 @@ public class 菜单焦点 : Behaviour
         焦点框.SetActive(显示);
     }
 
-    /// <summary>Four bars round the button's rectangle; they take no pointer.</summary>
     private static GameObject 做焦点框()
     {
         var 框 = new GameObject("焦点框").AddComponent<RectTransform>();
+        加框(框, 焦点色, 框宽);
+        return 框.GameObject;
+    }
+
+    /// <summary>Four bars round the rectangle (the focus ring, a callout's ring); they take no pointer.</summary>
+    public static void 加框(RectTransform 框, Color 颜色, float 宽)
+    {
         for (int i = 0; i < 4; i++)
         {
             var 边 = new GameObject("边").AddComponent<RectTransform>();
@@ -189,13 +195,12 @@ public class 菜单焦点 : Behaviour
             float 端 = i % 2 == 0 ? 0 : 1;
             边.AnchorMin = 横 ? new Vector2(0, 端) : new Vector2(端, 0);
             边.AnchorMax = 横 ? new Vector2(1, 端) : new Vector2(端, 1);
-            边.SizeDelta = 横 ? new Vector2(0, 框宽) : new Vector2(框宽, 0);
+            边.SizeDelta = 横 ? new Vector2(0, 宽) : new Vector2(宽, 0);
             边.AnchoredPosition = Vector2.Zero;
             Image 图 = 边.GameObject.AddComponent<Image>();
-            图.Color = 焦点色;
+            图.Color = 颜色;
             图.RaycastTarget = false;
         }
-        return 框.GameObject;
     }
 
     /// <summary>What the keys work in now: the box in front, the open panel, or the main menu; null in play and under a video.</summary>
