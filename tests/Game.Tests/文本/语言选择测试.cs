@@ -30,6 +30,20 @@ public class 语言选择测试
         Assert.Equal("Play", 开始按钮文字(环境));
     }
 
+    [Fact]
+    public void 第一次启动的语言选择也能用键盘选()
+    {
+        using var 环境 = new 菜单测试环境 { 载入前 = () => 语言设置.启动(null, 工具运行: false) };
+        环境.启动();
+
+        环境.按键(KeyCode.RightArrow);
+        环境.按键(KeyCode.RightArrow);
+        环境.按键(KeyCode.Return);
+
+        Assert.False(选择框开着());
+        Assert.Equal(文本表.英文, 语言设置.读取(设置(环境)));
+    }
+
     [Theory]
     [InlineData(null, true, null, 文本表.中文)]
     [InlineData(文本表.英文, false, null, 文本表.英文)]

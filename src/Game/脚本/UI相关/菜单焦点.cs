@@ -212,6 +212,8 @@ public class 菜单焦点 : Behaviour
             if (取面板(关卡管理器.结果面板名) is 失败UI面板 结果 && 结果.结束框.IsAlive() && 结果.结束框.ActiveInHierarchy) return 结果.结束框;
             return 游戏界面.暂停框.IsAlive() && 游戏界面.暂停框.ActiveInHierarchy ? 游戏界面.暂停框 : null;
         }
+        // the first start's language choice stands in front of everything until it is made
+        if (语言设置.需要选择 && GameObject.Find(语言选择构建.选择框名) is { } 语言 && 语言.ActiveInHierarchy) return 语言;
         if (取面板(菜单提示面板.面板名) is 菜单提示面板 提示 && 提示.最上面的提示框 is { } 框) return 框;
         foreach (string 名 in 小面板)
             if (取面板(名) is { } 面板 && 面板.GameObject.ActiveInHierarchy) return 面板.GameObject;
