@@ -32,8 +32,8 @@ public static partial class 关卡检查
 
     /// <summary>
     /// The faults of a level file's text. <paramref name="资源根"/> is the resource folder its wave file is found under
-    /// (null: the wave file is not checked); <paramref name="试落"/> runs the headless drop test (it needs a thread
-    /// without a runtime of its own, as tools have).
+    /// (null: the wave file is not checked); <paramref name="试落"/> also runs the headless drop test (a few game
+    /// seconds; the built board's checks run either way).
     /// </summary>
     public static List<问题> 检查(string json, string? 资源根, bool 试落 = true)
     {
@@ -50,7 +50,7 @@ public static partial class 关卡检查
         }
         if (资源根 is not null) 检查波数(数据, 资源根, 问题们);
         检查范围(数据, 问题们);
-        if (试落) 检查落下(数据, 资源根, 问题们);
+        检查棋盘(数据, 资源根, 试落, 问题们);
         return 问题们;
     }
 

@@ -3,14 +3,30 @@ namespace Shellfall.Game;
 // The checks that need the board built: the board model's lanes and the drop test, in a headless runtime of their own.
 public static partial class 关卡检查
 {
-    private static void 检查落下(关卡文件数据 数据, string? 资源根, List<问题> 问题们)
+    private static void 检查棋盘(关卡文件数据 数据, string? 资源根, bool 要试落, List<问题> 问题们)
     {
-        // a runtime belongs to the thread that made it; the caller's thread may already run a game (the editor)
-        List<问题> 找到 = Task.Run(() => 在新运行时里落下(数据, 资源根)).GetAwaiter().GetResult();
-        问题们.AddRange(找到);
+        // a runtime belongs to the thread that made it, and the caller's thread may run a game already (the editor):
+        // the board is built on a thread of its own
+        List<问题>? 找到 = null;
+        Exception? 错误 = null;
+        var 线程 = new Thread(() =>
+        {
+            try
+            {
+                找到 = 在新运行时里检查(数据, 资源根, 要试落);
+            }
+            catch (Exception e)
+            {
+                错误 = e;
+            }
+        }, 16 << 20);
+        线程.Start();
+        线程.Join();
+        if (错误 is not null) throw new InvalidOperationException("the board could not be built for its check: " + 错误.Message, 错误);
+        问题们.AddRange(找到!);
     }
 
-    private static List<问题> 在新运行时里落下(关卡文件数据 数据, string? 资源根)
+    private static List<问题> 在新运行时里检查(关卡文件数据 数据, string? 资源根, bool 要试落)
     {
         var 问题们 = new List<问题>();
         using Runtime rt = Runtime.CreateHeadless();
@@ -30,7 +46,7 @@ public static partial class 关卡检查
         if (局面 is null) return 问题们;
         检查滑道(数据, 问题们);
         检查落点(局面, 问题们);
-        试落(数据, 局面, rt, 问题们);
+        if (要试落) 试落(数据, 局面, rt, 问题们);
         return 问题们;
     }
 

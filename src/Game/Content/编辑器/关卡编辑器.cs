@@ -30,7 +30,13 @@ public static class 关卡编辑器
     ];
 
     /// <summary>Runs the playtester on a saved level (its scene name) in the background; set by the executable.</summary>
-    public static Func<string, Action<int, int>, List<编辑器试玩结果>>? 试玩器 { get; set; }
+    public static Func<string, Action<int, int>, List<编辑器试玩结果>>? 试玩器
+    {
+        get => 试玩器槽.Value;
+        set => 试玩器槽.Value = value;
+    }
+
+    private static readonly RuntimeLocal<Func<string, Action<int, int>, List<编辑器试玩结果>>?> 试玩器槽 = new();
 
     private static readonly RuntimeLocal<编辑状态?> 状态槽 = new();
     public static 编辑状态 状态 => 状态槽.Value ??= 编辑状态.新关卡(关卡内容.关卡数量 + 1, 默认文件(关卡内容.关卡数量 + 1));
