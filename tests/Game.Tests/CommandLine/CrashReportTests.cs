@@ -31,6 +31,22 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
+    public void A_crash_whose_report_cannot_be_written_still_exits_5_and_says_so()
+    {
+        // a folder in the place of every report name of the next two minutes
+        DateTime now = DateTime.Now;
+        for (int s = 0; s < 120; s++)
+            Directory.CreateDirectory(Path.Combine(_dir, CrashReport.FilePrefix + now.AddSeconds(s).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture) + ".txt"));
+        var error = new StringWriter();
+
+        int code = Shellfall.Program.RunGame(new GameOptions { Headless = true, Frames = 10, DataDir = _dir, CrashAtFrame = 5 }, TextWriter.Null, error);
+
+        Assert.Equal(ExitCodes.Crashed, code);
+        Assert.Contains("no crash report could be written", error.ToString());
+        Assert.Contains("at frame 5", error.ToString());
+    }
+
+    [Fact]
     public void A_played_level_that_crashes_keeps_its_temporary_folder_for_the_report()
     {
         var error = new StringWriter();
