@@ -109,6 +109,8 @@ public static class 界面工厂
         if (文字键.Length > 0)
         {
             Text label = 文本("Text", img.Transform, "", 字号, 尺寸, Vector2.Zero);
+            // a caption is one line: a long one shrinks first, and wraps only when it must
+            label.Wrap = false;
             铺满((RectTransform)label.Transform, 8);
             本地化文本.绑定(label, 文字键);
         }
