@@ -27,7 +27,7 @@ internal static class FrameRun
         string[] iterations = Runs.Option(args, "--iterations", "8,3").Split(',');
         nkast.Aether.Physics2D.Settings.VelocityIterations = int.Parse(iterations[0]);
         nkast.Aether.Physics2D.Settings.PositionIterations = int.Parse(iterations[1]);
-        PhysicsWorld.BroadPhaseMargin = float.Parse(Runs.Option(args, "--margin", PhysicsWorld.BroadPhaseMargin.ToString(System.Globalization.CultureInfo.InvariantCulture)), System.Globalization.CultureInfo.InvariantCulture);
+        _margin = float.Parse(Runs.Option(args, "--margin", _margin.ToString(System.Globalization.CultureInfo.InvariantCulture)), System.Globalization.CultureInfo.InvariantCulture);
         if (Array.IndexOf(args, "--ab-margins") >= 0)
         {
             float[] margins = Runs.Option(args, "--ab-margins", "0.1,0.02").Split(',').Select(x => float.Parse(x, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
@@ -55,12 +55,16 @@ internal static class FrameRun
         foreach (int n in counts) Stress(n, zombies, frames);
     }
 
-    private static Runtime Start(string scene, IBackend? backend = null)
+    // the broad-phase margin of the worlds this run makes (--margin); an A/B run gives each of its runtimes its own
+    private static float _margin = nkast.Aether.Physics2D.Settings.AABBExtension;
+
+    private static Runtime Start(string scene, IBackend? backend = null, float? margin = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "shellfall-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         // one seed, so runs of the same code play the same game
         var rt = new Runtime(backend ?? new HeadlessBackend { BuildsDrawLists = true }, Runtime.HeadlessSeed);
+        PhysicsWorld.BroadPhaseMargin.Value = margin ?? _margin;
         Application.PersistentDataPath = data;
         游戏内容.注册(rt);
         rt.Scenes.LoadNow(scene);
@@ -99,9 +103,9 @@ internal static class FrameRun
     }
 
     /// <summary>The stress scene filled up to its counts and run a further two seconds.</summary>
-    public static Runtime StartStress(int bullets, int zombies, out 压力测试脚本 script, IBackend? backend = null)
+    public static Runtime StartStress(int bullets, int zombies, out 压力测试脚本 script, IBackend? backend = null, float? margin = null)
     {
-        Runtime rt = Start(压力测试.场景名, backend);
+        Runtime rt = Start(压力测试.场景名, backend, margin);
         压力测试.子弹数 = bullets;
         压力测试.怪物数 = zombies;
         rt.RunFrame();

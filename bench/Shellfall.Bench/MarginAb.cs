@@ -20,9 +20,7 @@ internal static class MarginAb
             int slot = k;
             threads[k] = new Thread(() =>
             {
-                // worlds read the margin when they are made: one runtime at a time
-                PhysicsWorld.BroadPhaseMargin = margins[slot];
-                using Runtime rt = FrameRun.StartStress(bullets, zombies, out _);
+                using Runtime rt = FrameRun.StartStress(bullets, zombies, out _, margin: margins[slot]);
                 made.Release();
                 PhysicsWorld physics = rt.GetModule<PhysicsWorld>();
                 var times = new List<double>(frames);

@@ -148,8 +148,8 @@ internal static class CampaignCommand
         string data = PlaytestRun.MakeDataDir();
         try
         {
-            Shellfall.Engine.Debug.ConsoleLogsInfo = false;
             using var runtime = new Runtime(new HeadlessBackend(540, 960), seed);
+            Shellfall.Engine.Debug.ConsoleLogsInfo = false;
             Application.PersistentDataPath = data;
             游戏内容.注册(runtime);
             var campaign = new 整局试玩(runtime, policy, seed, until ?? PlaytestCommand.HighestLevel());

@@ -85,6 +85,8 @@ internal static class Program
         string? report = null;
         using (var runtime = new Runtime(backend, options.Seed))
         {
+            // the thread's setting covered the start; from here the runtime's own
+            Debug.ConsoleLogsInfo = options.Verbose;
             ending.Watch(runtime, backend);
             // a read-only run writes nothing into the folder, not even its crash report
             crash.Watch(runtime, folder.Owned ? folder.Path : Path.GetTempPath());

@@ -141,13 +141,8 @@ public sealed class GameObject : Object
     internal void ComponentsChanged()
     {
         _contactCallbacksKnown = false;
-        Interlocked.Increment(ref _contactCallbacksVersion);
+        if (Runtime.Ambient is { } runtime) runtime.ContactCallbacksVersion++;
     }
-
-    private static int _contactCallbacksVersion;
-
-    /// <summary>Changes whenever any object's components change, so what is known of who listens can be kept until then.</summary>
-    internal static int ContactCallbacksVersion => Volatile.Read(ref _contactCallbacksVersion);
 
     private Transform ReplaceTransform(Type type)
     {

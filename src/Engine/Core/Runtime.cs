@@ -55,6 +55,9 @@ public sealed class Runtime : IDisposable
     internal static Runtime? Ambient => _current ?? (Owner.Value is { _disposed: false } owner ? owner : null);
 
     public IBackend Backend { get; }
+
+    /// <summary>Changes whenever an object's components change, so what is known of who listens to contacts can be kept until then.</summary>
+    internal int ContactCallbacksVersion { get; set; }
     public HeadlessBackend? Headless => Backend as HeadlessBackend;
     public Clock Clock { get; }
     /// <summary>The one random stream of this game; see <see cref="RandomSource"/>.</summary>

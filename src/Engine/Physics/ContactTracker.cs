@@ -155,7 +155,7 @@ internal sealed class ContactTracker
             }
             // most touching pairs (bullet on bullet) have no stay listener: ask their objects once, not every step
             Rigidbody2D? bodyA = p.A._host, bodyB = p.B._host;
-            int version = GameObject.ContactCallbacksVersion;
+            int version = _world.Runtime.ContactCallbacksVersion;
             if (p.StayVersion != version || !ReferenceEquals(p.BodyA, bodyA) || !ReferenceEquals(p.BodyB, bodyB))
             {
                 p.BodyA = bodyA;

@@ -48,17 +48,19 @@ public sealed class PhysicsWorld : RuntimeModule
     static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
 
     /// <summary>
-    /// How far a shape's box in the broad phase reaches past the shape, for worlds made from now on. The library's
-    /// own 0.1 (the default) uses its broad phase as it is; a narrower one (<see cref="SnugBroadPhase"/>) keeps
-    /// far fewer near-miss pairs in a pile, but it reorders contacts, so piles come out differently.
+    /// How far a shape's box in the broad phase reaches past the shape, for the runtime's world when it is made
+    /// (benchmarks set it first). The library's own 0.1 (the default) uses its broad phase as it is; a narrower one
+    /// (<see cref="SnugBroadPhase"/>) keeps far fewer near-miss pairs in a pile, but it reorders contacts, so piles
+    /// come out differently.
     /// </summary>
-    internal static float BroadPhaseMargin = nkast.Aether.Physics2D.Settings.AABBExtension;
+    internal static readonly RuntimeLocal<float> BroadPhaseMargin = new(() => nkast.Aether.Physics2D.Settings.AABBExtension);
 
     public PhysicsWorld()
     {
-        _aether = BroadPhaseMargin >= nkast.Aether.Physics2D.Settings.AABBExtension
+        float margin = Runtime.CurrentOrNull is { } runtime ? BroadPhaseMargin.For(runtime) : nkast.Aether.Physics2D.Settings.AABBExtension;
+        _aether = margin >= nkast.Aether.Physics2D.Settings.AABBExtension
             ? new World(new AVector2(0, -9.81f))
-            : new World(new SnugBroadPhase(BroadPhaseMargin)) { Gravity = new AVector2(0, -9.81f) };
+            : new World(new SnugBroadPhase(margin)) { Gravity = new AVector2(0, -9.81f) };
         Contacts = new ContactTracker(this);
         Ground = CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Array.Fill(_collisionMasks, -1);

@@ -11,7 +11,7 @@ public static class Application
 
     [ThreadStatic] private static ApplicationState? _withoutRuntime;
 
-    private static ApplicationState State => Runtime.Ambient?.App ?? (_withoutRuntime ??= new ApplicationState());
+    internal static ApplicationState State => Runtime.Ambient?.App ?? (_withoutRuntime ??= new ApplicationState());
 
     /// <summary>Raised on the thread that logged, for every message of the current runtime.</summary>
     public static event LogCallback? LogMessageReceivedThreaded

@@ -11,5 +11,6 @@ internal sealed class ApplicationState
     public int TargetFrameRate = -1;
     public bool IsFocused = true;
     public bool QuitRequested;
+    public bool ConsoleLogsInfo = true;
     public int MainThreadId = Environment.CurrentManagedThreadId;
 }

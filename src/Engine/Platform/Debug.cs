@@ -10,8 +10,15 @@ public static class Debug
     /// <summary>When false nothing goes to the console (tests keep their output readable); the events still fire.</summary>
     public static bool ConsoleOutput { get; set; } = true;
 
-    /// <summary>When false only warnings and errors reach the console; ordinary lines still raise the log events.</summary>
-    public static bool ConsoleLogsInfo { get; set; } = true;
+    /// <summary>
+    /// When false only warnings and errors of the current runtime (or of this thread, without one) reach the
+    /// console; ordinary lines still raise the log events.
+    /// </summary>
+    public static bool ConsoleLogsInfo
+    {
+        get => Application.State.ConsoleLogsInfo;
+        set => Application.State.ConsoleLogsInfo = value;
+    }
 
     public static void Log(object? message) => Write(LogType.Log, ToText(message), null);
     public static void LogWarning(object? message) => Write(LogType.Warning, ToText(message), null);
@@ -30,7 +37,7 @@ public static class Debug
     private static void Write(LogType type, string message, string? stackTrace)
     {
         stackTrace ??= type is LogType.Log ? "" : new StackTrace(2, true).ToString();
-        if (ConsoleOutput && (ConsoleLogsInfo || type != LogType.Log))
+        if (ConsoleOutput && (type != LogType.Log || ConsoleLogsInfo))
         {
             lock (ConsoleLock)
             {

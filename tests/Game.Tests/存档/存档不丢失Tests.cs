@@ -5,7 +5,6 @@ namespace Shellfall.Game.Tests.存档;
 /// with real files: whatever the state, the progress on disk is what loading gives, and nothing is overwritten
 /// that could not be read.
 /// </summary>
-[Collection(存档接缝.名字)]
 public sealed class 存档不丢失Tests : IDisposable
 {
     private readonly string _文件夹 = Path.Combine(Path.GetTempPath(), "shellfall-keep-" + Guid.NewGuid().ToString("N"));
@@ -15,7 +14,6 @@ public sealed class 存档不丢失Tests : IDisposable
 
     public void Dispose()
     {
-        存档接缝.复原();
         _日志.Dispose();
         Directory.Delete(_文件夹, recursive: true);
     }
@@ -42,6 +40,9 @@ public sealed class 存档不丢失Tests : IDisposable
         { "library missing while decoding, good main and backup", 1, false },
     };
 
+    // how this test's load reads: the game's way unless the case breaks the reader or the decoder
+    private 存档文件.读取方式 _方式 = 存档文件.读取方式.游戏;
+
     private void 布置(string 情形)
     {
         File.WriteAllBytes(备份, 存档(1));
@@ -49,7 +50,7 @@ public sealed class 存档不丢失Tests : IDisposable
         {
             case "unreadable main, good backup":
                 File.WriteAllBytes(主, 存档(2));
-                存档接缝.读文件 = 路径 => 路径 == 主 ? throw new UnauthorizedAccessException("Access to the path is denied.") : File.ReadAllBytes(路径);
+                _方式 = _方式 with { 读文件 = 路径 => 路径 == 主 ? throw new UnauthorizedAccessException("Access to the path is denied.") : File.ReadAllBytes(路径) };
                 break;
             case "missing main, good backup":
                 break;
@@ -81,9 +82,12 @@ public sealed class 存档不丢失Tests : IDisposable
                 break;
             case "library missing while decoding, good main and backup":
                 File.WriteAllBytes(主, 存档(2));
-                存档接缝.解码器 = 字节 => 字节.SequenceEqual(存档(2))
-                    ? throw new FileNotFoundException("Could not load file or assembly 'Shellfall.Engine'.")
-                    : null;
+                _方式 = _方式 with
+                {
+                    解码器 = 字节 => 字节.SequenceEqual(存档(2))
+                        ? throw new FileNotFoundException("Could not load file or assembly 'Shellfall.Engine'.")
+                        : null,
+                };
                 break;
         }
     }
@@ -95,7 +99,7 @@ public sealed class 存档不丢失Tests : IDisposable
         布置(情形);
         byte[]? 主之前 = BoundedFile.KindOf(主, out _) == BoundedFile.Kind.Regular ? File.ReadAllBytes(主) : null;
 
-        存档文件.读取结果 结果 = await Task.Run(() => 存档文件.读取(_文件夹)).WaitAsync(TimeSpan.FromSeconds(10));
+        存档文件.读取结果 结果 = await Task.Run(() => 存档文件.读取(_文件夹, _方式)).WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Equal(金币数, 金币(结果.字节));
         Assert.Equal(可以保存, 结果.可以保存);
@@ -151,31 +155,5 @@ public sealed class 存档不丢失Tests : IDisposable
 
         Assert.Equal("存档已损坏并已另存, 本次从新游戏开始", 系统.系统场景.系统.存档提示);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(游戏.数据文件夹, 存档文件.文件名 + 存档文件.损坏后缀 + "*"))));
-    }
-}
-
-/// <summary>Tests that swap the save file's readers run one at a time and put them back.</summary>
-[CollectionDefinition(名字, DisableParallelization = true)]
-public sealed class 存档接缝
-{
-    public const string 名字 = "存档读取接缝";
-
-    private static readonly Func<string, byte[]> 原读文件 = 存档文件.读文件;
-    private static readonly Func<byte[], string?> 原解码器 = 存档文件.解码器;
-
-    public static Func<string, byte[]> 读文件
-    {
-        set => 存档文件.读文件 = value;
-    }
-
-    public static Func<byte[], string?> 解码器
-    {
-        set => 存档文件.解码器 = value;
-    }
-
-    public static void 复原()
-    {
-        存档文件.读文件 = 原读文件;
-        存档文件.解码器 = 原解码器;
     }
 }

@@ -12,13 +12,13 @@ namespace Shellfall.Game;
 public static partial class Excel转换
 {
     /// <summary>Column width per character, in 1/256 of a standard character.</summary>
-    public static int 单个字宽 = 520;
+    public const int 单个字宽 = 520;
 
     /// <summary>Row height per text line, in twentieths of a point (300 = 15 pt).</summary>
-    public static int 单个字高 = 300;
+    public const int 单个字高 = 300;
 
     /// <summary>A marker offered to callers; the tool itself never reads it.</summary>
-    public static string 特殊数据标头 = "@#￥";
+    public const string 特殊数据标头 = "@#￥";
 
     /// <summary>The shared style of the workbook being written, made by <see cref="设置格子样式"/>.</summary>
     public static ICellStyle? 格子样式;

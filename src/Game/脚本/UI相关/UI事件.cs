@@ -7,7 +7,7 @@ namespace Shellfall.Game;
 public partial class UI事件 : Behaviour
 {
     /// <summary>Base address of the level files on the content-delivery service (a setting; nothing reads it).</summary>
-    public static string 关卡文件路径 = "https://cdn.example.com/shellfall-1250000000/shellfall/StreamingAssets/";
+    public const string 关卡文件路径 = "https://cdn.example.com/shellfall-1250000000/shellfall/StreamingAssets/";
 
     /// <summary>Nothing reads it.</summary>
     private static readonly RuntimeLocal<bool> 正在加载场景槽 = new();

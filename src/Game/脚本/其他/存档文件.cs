@@ -24,8 +24,17 @@ public static class 存档文件
     /// <summary>This process's temporary file: two processes on one folder never write the same one.</summary>
     public static string 临时路径(string 文件夹) => 路径(文件夹) + "." + Environment.ProcessId + 临时后缀;
 
-    /// <summary>Reads the file's bytes; tests put a failing reader here (root reads any file, whatever its mode).</summary>
-    internal static Func<string, byte[]> 读文件 = 路径 => BoundedFile.ReadAllBytes(路径, 最大字节数);
+    /// <summary>
+    /// How a load reads and decodes: the game's way, or a test's failing reader (root reads any file, whatever its
+    /// mode) or decoder, given to that one load. The decoder is a delegate of its own, so that a codec that cannot
+    /// even be loaded (a library missing from the install) fails inside the caller's guard.
+    /// </summary>
+    internal readonly record struct 读取方式(Func<string, byte[]> 读文件, Func<byte[], string?> 解码器)
+    {
+        public static readonly 读取方式 游戏 = new(
+            路径 => BoundedFile.ReadAllBytes(路径, 最大字节数),
+            字节 => 存档编码.尝试解码(字节, out _, out string 原因) ? null : 原因);
+    }
 
     /// <summary>What loading found.</summary>
     /// <param name="字节">The save to apply, or null for a fresh game.</param>
@@ -99,11 +108,13 @@ public static class 存档文件
     /// The save to use and whether saving is safe. Never raises for what is on disk; every fault is logged once.
     /// <paramref name="只读"/>: nothing in the folder is moved, renamed or written; a backup stands in from memory.
     /// </summary>
-    public static 读取结果 读取(string 文件夹, bool 只读 = false)
+    public static 读取结果 读取(string 文件夹, bool 只读 = false) => 读取(文件夹, 读取方式.游戏, 只读);
+
+    internal static 读取结果 读取(string 文件夹, 读取方式 方式, bool 只读 = false)
     {
         string 目标 = 路径(文件夹);
         string 备份 = 目标 + 备份后缀;
-        检查结果 主 = 检查(目标, out byte[] 主字节, out string 主原因);
+        检查结果 主 = 检查(目标, 方式, out byte[] 主字节, out string 主原因);
         switch (主)
         {
             case 检查结果.成功:
@@ -114,7 +125,7 @@ public static class 存档文件
                 // and nothing is saved this run, or the next save would replace it with what the backup holds.
                 string 提示 = 文本表.格式("存档.无法读取", 主原因);
                 Debug.LogError(提示);
-                byte[]? 备份字节 = 检查(备份, out byte[] 字节, out string 备份原因) switch
+                byte[]? 备份字节 = 检查(备份, 方式, out byte[] 字节, out string 备份原因) switch
                 {
                     检查结果.成功 => 字节,
                     检查结果.没有 => null,
@@ -125,9 +136,9 @@ public static class 存档文件
             }
             case 检查结果.没有:
                 Debug.Log("没有存档!");
-                return 只读 ? 只读恢复(备份, 主损坏原因: null) : 从备份恢复(目标, 备份, 主损坏原因: null);
+                return 只读 ? 只读恢复(备份, 方式, 主损坏原因: null) : 从备份恢复(目标, 备份, 方式, 主损坏原因: null);
             default:
-                return 只读 ? 只读恢复(备份, 主原因) : 从备份恢复(目标, 备份, 主原因);
+                return 只读 ? 只读恢复(备份, 方式, 主原因) : 从备份恢复(目标, 备份, 方式, 主原因);
         }
     }
 
@@ -139,10 +150,10 @@ public static class 存档文件
 
     // As below, for a run that must not touch the folder: the backup is used as it is, the corrupt file stays
     // where it is, and the next run that holds the folder repairs it on disk.
-    private static 读取结果 只读恢复(string 备份, string? 主损坏原因)
+    private static 读取结果 只读恢复(string 备份, 读取方式 方式, string? 主损坏原因)
     {
         if (主损坏原因 is not null) Debug.LogError($"存档已损坏 ({主损坏原因}), 本次只读, 文件未改动");
-        switch (检查(备份, out byte[] 字节, out string 原因))
+        switch (检查(备份, 方式, out byte[] 字节, out string 原因))
         {
             case 检查结果.成功:
                 Debug.LogWarning($"已从备份 {Path.GetFileName(备份)} 读取存档, 本次只读, 文件未改动");
@@ -157,10 +168,10 @@ public static class 存档文件
 
     // The main file is missing or corrupt (主损坏原因 says why). A good backup is put in its place before the
     // corrupt file is moved aside, so that at every moment either a good main file or the backup is on disk.
-    private static 读取结果 从备份恢复(string 目标, string 备份, string? 主损坏原因)
+    private static 读取结果 从备份恢复(string 目标, string 备份, 读取方式 方式, string? 主损坏原因)
     {
         bool 主损坏 = 主损坏原因 is not null;
-        switch (检查(备份, out byte[] 字节, out string 原因))
+        switch (检查(备份, 方式, out byte[] 字节, out string 原因))
         {
             case 检查结果.没有:
                 return new 读取结果(null, true, null, 主损坏 ? 新游戏通知(移到一旁(目标, "存档", 主损坏原因!)) : null);
@@ -207,13 +218,13 @@ public static class 存档文件
 
     // Only a fault in the bytes is corruption. Anything else (an I/O error, a missing library, a bug) says
     // nothing about the file, which is then left where it is.
-    private static 检查结果 检查(string 路径, out byte[] 字节, out string 原因)
+    private static 检查结果 检查(string 路径, 读取方式 方式, out byte[] 字节, out string 原因)
     {
         字节 = [];
         原因 = "";
         try
         {
-            字节 = 读文件(路径);
+            字节 = 方式.读文件(路径);
         }
         catch (FileNotFoundException)
         {
@@ -236,26 +247,15 @@ public static class 存档文件
         }
         try
         {
-            return 解码(字节, out 原因) ? 检查结果.成功 : 检查结果.损坏;
+            string? 错误 = 方式.解码器(字节);
+            原因 = 错误 ?? "";
+            return 错误 is null ? 检查结果.成功 : 检查结果.损坏;
         }
         catch (Exception e)
         {
             原因 = $"{路径} 无法解码 ({e.GetType().Name}): {e.Message}";
             return 检查结果.读不了;
         }
-    }
-
-    /// <summary>
-    /// Decodes: null when the bytes are a save, else the format fault. A delegate of its own, so that a codec that
-    /// cannot even be loaded (a library missing from the install) fails inside the caller's guard; tests replace it.
-    /// </summary>
-    internal static Func<byte[], string?> 解码器 = 字节 => 存档编码.尝试解码(字节, out _, out string 原因) ? null : 原因;
-
-    private static bool 解码(byte[] 字节, out string 原因)
-    {
-        string? 错误 = 解码器(字节);
-        原因 = 错误 ?? "";
-        return 错误 is null;
     }
 
     private static void 写出(string 路径, byte[] 字节)
