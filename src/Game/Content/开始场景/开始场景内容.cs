@@ -72,7 +72,7 @@ public static class 开始场景内容
 
         // first, so that it hears what goes wrong while the others wake and start
         日志管理();
-        AudioClip? 主菜单音乐 = Resources.Load<AudioClip>("音乐/主菜单");
+        AudioClip? 主菜单音乐 = 声音文件.载入("音乐/主菜单");
         // in a reloaded first scene the state removes this copy at once, before the others wake
         系统脚本内容.新建系统对象(主菜单音乐);
         // the pool is the scene's own: each level brings its own, and the sound players park in whichever is there
@@ -97,7 +97,7 @@ public static class 开始场景内容
 
         主界面构建.构建(底层, 事件, 主菜单音乐, 排行榜.排行榜渲染);
         失活面板.开始失活的面板.Add(关卡选择构建.构建(底层, 事件));
-        失活面板.开始失活的面板.Add(商店构建.构建(中层, 事件, Resources.Load<AudioClip>("音效/购买")));
+        失活面板.开始失活的面板.Add(商店构建.构建(中层, 事件, 声音文件.载入("音效/购买")));
         失活面板.开始失活的面板.Add(小面板构建.无限体力(中层, 事件));
         失活面板.开始失活的面板.Add(小面板构建.设置(中层, 事件));
         失活面板.开始失活的面板.Add(排行榜);

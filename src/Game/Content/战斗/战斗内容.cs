@@ -26,5 +26,5 @@ public static class 战斗内容
     }
 
     /// <summary>A sound effect "音效/名字", or null (the sound is then skipped).</summary>
-    public static AudioClip? 音效(string 名字) => Resources.Load<AudioClip>("音效/" + 名字);
+    public static AudioClip? 音效(string 名字) => 声音文件.载入("音效/" + 名字);
 }

@@ -17,7 +17,7 @@ public static class 战斗场景
         上下文.相机.GameObject.AddComponent<相机适配>();
         添加怪物地面(上下文.地面);
         关卡管理器 关卡 = 上下文.关卡管理器;
-        关卡.关卡背景音 = Resources.Load<AudioClip>(上下文.是否是无尽模式 ? "音乐/无尽" : "音乐/关卡");
+        关卡.关卡背景音 = 声音文件.载入(上下文.是否是无尽模式 ? "音乐/无尽" : "音乐/关卡");
         // the soldier's pivot is at his feet: he stands on the ground under the chute's mouth
         关卡.当前关卡的小人 = 添加小人(new Vector3(上下文.小人位置.X, 棋盘布局.地面y, 0));
         添加接弹口(关卡.当前关卡的小人.Transform);

@@ -15,9 +15,9 @@ public static class 系统脚本内容
         var 对象 = new GameObject(对象名);
         // The state first: in a reloaded first scene it removes the object before the bridge would register twice.
         var 系统 = 对象.AddComponent<系统脚本>();
-        系统.主菜单背景音乐 = 主菜单背景音乐 ? 主菜单背景音乐 : Resources.Load<AudioClip>("音乐/主菜单");
-        系统.按钮点击音效 = 按钮点击音效 ? 按钮点击音效 : Resources.Load<AudioClip>("音效/按钮点击");
-        系统.解锁音效 = 解锁音效 ? 解锁音效 : Resources.Load<AudioClip>("音效/解锁");
+        系统.主菜单背景音乐 = 主菜单背景音乐 ? 主菜单背景音乐 : 声音文件.载入("音乐/主菜单");
+        系统.按钮点击音效 = 按钮点击音效 ? 按钮点击音效 : 声音文件.载入("音效/按钮点击");
+        系统.解锁音效 = 解锁音效 ? 解锁音效 : 声音文件.载入("音效/解锁");
         系统.核心包版本 = DataAsset.CreateInstance<版本号数据>();
         // levels pay 500 to 1000 coins: the first step of each upgrade costs about a level, the last about three
         系统.子弹在线升级初始金币 = 300;

@@ -8,7 +8,6 @@ public sealed partial class 音频管理器
 {
     public const string 音效目录 = "音效/";
 
-    [NonSerialized] private Dictionary<string, AudioClip?>? 音效缓存;
     [NonSerialized] private Dictionary<string, 音效状态>? 状态表;
     [NonSerialized] private Dictionary<string, int>? 次数表;
     // the pitch spread draws from a stream of its own: the sound must not move the game's random sequence
@@ -20,7 +19,7 @@ public sealed partial class 音频管理器
         if (Runtime.CurrentOrNull is null) return;
         音频管理器? 管理器 = Instance;
         if (!管理器.IsAlive()) return;
-        AudioClip? 音效 = 管理器.取音效(时刻.音效);
+        AudioClip? 音效 = 声音文件.载入(音效目录 + 时刻.音效);
         if (音效.IsAlive()) 管理器.放出(音效, 时刻.音量, 时刻.音调, 时刻.必放);
     }
 
@@ -31,20 +30,6 @@ public sealed partial class 音频管理器
 
     /// <summary>The counts of the manager that lives (none when there is none yet).</summary>
     public static IReadOnlyDictionary<string, int> 现在的播放次数 => Instance.IsAlive() ? Instance.播放次数 : 无;
-
-    private AudioClip? 取音效(string 名字)
-    {
-        音效缓存 ??= new();
-        if (音效缓存.TryGetValue(名字, out AudioClip? 已有)) return 已有;
-        // the audio system teaches the loader .wav files
-        Runtime.Current.GetModule<AudioSystem>().EnsureStarted();
-        AudioClip? 音效 = Resources.Load<AudioClip>(音效目录 + 名字);
-        音效缓存[名字] = 音效;
-        // a broken file is reported by the loader; a missing one here, once
-        string 文件 = Path.Combine(Runtime.Current.Resources.Root, 音效目录 + 名字 + ".wav");
-        if (!音效.IsAlive() && !File.Exists(文件)) Debug.LogWarning($"音效文件缺失: {文件}, 这个声音不播放");
-        return 音效;
-    }
 
     /// <summary>A plain play under the manager, as its rule allows.</summary>
     private void 放出(AudioClip 音效, float 音量, float 音调, bool 必放)
