@@ -34,6 +34,6 @@ internal static class UiSampleScene
         Shellfall.Game.界面工厂.滑动条("音乐滑动条", panel, new Vector2(700, 48), new Vector2(0, 30), 0, 1, 0.7f);
         Shellfall.Game.界面工厂.文本("音效标签", panel, "音效音量", 56, new Vector2(700, 80), new Vector2(0, -110), 棕);
         Shellfall.Game.界面工厂.滑动条("音效滑动条", panel, new Vector2(700, 48), new Vector2(0, -200), 0, 1, 0.35f);
-        Shellfall.Game.界面工厂.按钮("确定按钮", panel, Shellfall.Game.界面工厂.UI精灵("按钮_绿"), new Vector2(460, 150), new Vector2(0, -400), "确定", 64);
+        Shellfall.Game.界面工厂.按钮("确定按钮", panel, Shellfall.Game.界面工厂.UI精灵("按钮_绿"), new Vector2(460, 150), new Vector2(0, -400), "设置.确定", 64);
     }
 }

@@ -41,6 +41,30 @@ public partial class 界面文字扫描测试
         Assert.True(问题.Count == 0, "Player-visible words belong in the text tables (Content/Resources/文本):\n" + string.Join("\n", 问题));
     }
 
+    [GeneratedRegex(@"""([\p{L}]+\.[\p{L}\d.]*[\p{L}\d])""")]
+    private static partial Regex 像键的字符串();
+
+    [Fact]
+    public void 代码里写的每个文本键都在表里()
+    {
+        string 根 = 仓库.根目录();
+        HashSet<string> 键 = 文本表文件.读取(Path.Combine(根, "src", "Game", "Content", "Resources", 文本表.资源文件夹, "zh.json"), out _)!.Keys.ToHashSet();
+        var 前缀 = 键.Select(k => k[..k.IndexOf('.')]).ToHashSet();
+        var 问题 = new List<string>();
+        foreach (string 文件 in Directory.EnumerateFiles(Path.Combine(根, "src"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (Path.GetRelativePath(根, 文件).Replace('\\', '/').Split('/').Any(p => p is "bin" or "obj")) continue;
+            foreach (Match m in 像键的字符串().Matches(File.ReadAllText(文件)))
+            {
+                string 值 = m.Groups[1].Value;
+                // file names share the look ("设置.json")
+                if (Regex.IsMatch(值, @"\.(json|txt|bak|wav|png|tmp|lock)$")) continue;
+                if (前缀.Contains(值[..值.IndexOf('.')]) && !键.Contains(值)) 问题.Add($"{Path.GetFileName(文件)}: \"{值}\"");
+            }
+        }
+        Assert.True(问题.Count == 0, "Keys the tables lack:\n" + string.Join("\n", 问题));
+    }
+
     [Theory]
     [InlineData("标签.Text = \"暂停\";", "\"暂停\"")]
     [InlineData("文本.Text = 值 + \" 秒后获得奖励\";", "\" 秒后获得奖励\"")]
