@@ -45,9 +45,19 @@ public sealed class 激励广告Tests : IDisposable
 
         桌面广告画面 显示中 = 播放到画面出现();
         Assert.Equal(0, _奖励次数);
+        Rect 跳过处 = 显示中.关闭按钮.ScreenRect;
         _环境.Runtime.RunFor(桌面激励视频.播放秒数);
         Assert.Equal(1, _奖励次数);
         Assert.True(画面);   // the reward is in; the panel waits for the player
+        // close stands apart from where skip was: a tap on the skip corner now does nothing
+        Rect 关闭处 = 显示中.关闭按钮.ScreenRect;
+        bool 重叠 = 跳过处.X < 关闭处.X + 关闭处.Width && 关闭处.X < 跳过处.X + 跳过处.Width && 跳过处.Y < 关闭处.Y + 关闭处.Height && 关闭处.Y < 跳过处.Y + 跳过处.Height;
+        Assert.False(重叠, $"close {关闭处} overlaps skip {跳过处}");
+        _环境.Runtime.Headless!.Pointer(new Vector2(跳过处.X + 跳过处.Width / 2, 跳过处.Y + 跳过处.Height / 2), true);
+        _环境.Runtime.RunFrame();
+        _环境.Runtime.Headless!.Pointer(new Vector2(跳过处.X + 跳过处.Width / 2, 跳过处.Y + 跳过处.Height / 2), false);
+        _环境.Runtime.RunFrame();
+        Assert.True(画面);
 
         点击(显示中.关闭按钮);
 

@@ -54,6 +54,7 @@ internal static class 主界面构建
         Image 图 = 界面工厂.图片("背景", 面板, Resources.Load<Sprite>("精灵/背景/" + 名字), Vector2.Zero, Vector2.Zero);
         界面工厂.铺满((RectTransform)图.Transform);
         图.RaycastTarget = false;
+        图.GameObject.AddComponent<背景铺满>();
     }
 
     private static void 标题(RectTransform 面板)

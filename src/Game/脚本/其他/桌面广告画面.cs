@@ -44,10 +44,18 @@ public sealed class 桌面广告画面 : Behaviour
         本地化文本.绑定(_倒计时, "广告.倒计时", 整秒);
     }
 
+    /// <summary>
+    /// The reward is in: the button becomes 关闭 and moves from the skip corner to the bottom middle, so a tap meant
+    /// to close an ending video never lands on 跳过, and one aimed at 跳过 a moment late does not close.
+    /// </summary>
     public void 显示已完成()
     {
         if (_倒计时 is not null) 本地化文本.绑定(_倒计时, 完成文字键);
         if (_按钮文字 is not null) 本地化文本.绑定(_按钮文字, 关闭文字键);
+        if (!关闭按钮) return;
+        关闭按钮.AnchorMin = 关闭按钮.AnchorMax = 关闭按钮.Pivot = new Vector2(0.5f, 0);
+        关闭按钮.SizeDelta = new Vector2(360, 130);
+        关闭按钮.AnchoredPosition = new Vector2(0, 220);
     }
 
     /// <summary>True once after the close (or skip) button was pressed.</summary>
