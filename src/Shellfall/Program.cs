@@ -53,7 +53,8 @@ internal static class Program
             error.WriteLine(recordFault);
             return ExitCodes.FileFault;
         }
-        using FileStream? unclaimed = recording;
+        // closed here when the game never starts; otherwise the audio system finishes and closes it first
+        using FileStream? recordingFile = recording;
         using DataFolder? folder = DataFolder.Open(dataDir, options.Headless, out string? folderError, out int folderCode);
         if (folder is null)
         {
