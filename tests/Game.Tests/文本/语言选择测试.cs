@@ -17,11 +17,15 @@ public class 语言选择测试
         环境.启动();
         Assert.True(选择框开着());
         Assert.Equal("开始游戏", 开始按钮文字(环境));
+        Animator 主界面 = 环境.面板<主界面UI面板>(主界面UI面板.面板名).GetComponent<Animator>()!;
+        Assert.False(主界面.GetBool(系统脚本.健康游戏忠告参数));
 
         环境.点击(语言选择构建.选择框名 + "_en");
 
         Assert.False(选择框开着());
         Assert.Equal("Play", 开始按钮文字(环境));
+        // the healthy-gaming notice waits for the choice, so it is read in the chosen language
+        Assert.True(主界面.GetBool(系统脚本.健康游戏忠告参数));
         Assert.Equal(文本表.英文, 语言设置.读取(设置(环境)));
 
         环境.重启();

@@ -32,6 +32,10 @@ internal static class 语言选择构建
         语言切换 切换 = 按钮行("语言按钮", 选择框名 + "_", 框, 事件, new Vector2(340, 150), new Vector2(0, -20), 390, 56);
         切换.标出当前 = false;
         GameObject 遮罩 = 框.Parent!.GameObject;
-        切换.已选择 = () => 遮罩.SetActive(false);
+        切换.已选择 = () =>
+        {
+            遮罩.SetActive(false);
+            系统脚本.显示健康游戏忠告();
+        };
     }
 }

@@ -80,7 +80,8 @@ public partial class 系统脚本 : Mono单例基类<系统脚本>
         StartCoroutine(恢复携程());
         DontDestroyOnLoad(GameObject);
         音频管理器.GetInstance().更改背景音乐(主菜单背景音乐, 1.0f, true);
-        显示健康游戏忠告();
+        // a first start asks for the language first; the notice follows the choice, in that language
+        if (!语言设置.需要选择) 显示健康游戏忠告();
     }
 
     /// <summary>Loads the save and initialises the ad SDK again, as start-up does.</summary>
@@ -92,7 +93,7 @@ public partial class 系统脚本 : Mono单例基类<系统脚本>
 
     // The notice is scene content: a first scene without the panel (获取面板 raises then) or without its
     // animator simply shows none, and start-up ends normally whatever goes wrong here.
-    private static void 显示健康游戏忠告()
+    internal static void 显示健康游戏忠告()
     {
         try
         {
