@@ -55,6 +55,23 @@ public partial class 文本适配测试
         }
     }
 
+    [Theory]
+    [MemberData(nameof(语言))]
+    public void 每条首次说明都放得进说明框(string 语言)
+    {
+        using var 关 = new 战斗关卡();
+        文本表.设置语言(语言);
+        关.Rt.RunFrames(1);
+        首次说明 说明 = Object.FindObjectOfType<首次说明>()!;
+        说明.说明层!.SetActive(true);
+        string 表 = Path.Combine(仓库.根目录(), "src", "Game", "Content", "Resources", 文本表.资源文件夹, 语言 + ".json");
+        foreach (string 键 in 文本表文件.读取(表, out _)!.Keys.Where(k => k.StartsWith("说明.", StringComparison.Ordinal)))
+        {
+            本地化文本.绑定(说明.说明文本!, 键);
+            检查(语言);
+        }
+    }
+
     private static void 打开所有菜单(菜单测试环境 环境)
     {
         UI事件 事件 = Object.FindObjectOfType<UI事件>()!;
