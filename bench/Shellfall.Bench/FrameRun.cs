@@ -42,7 +42,10 @@ internal static class FrameRun
         if (Array.IndexOf(args, "--alloc-types") >= 0)
         {
             using var types = new AllocationTypes();
-            using Runtime rt = StartStress(counts[0], zombies, out _);
+            // --level N: a real level from its start, past its load (the first physics step builds the fixed shapes)
+            string? level = Array.IndexOf(args, "--level") >= 0 ? Runs.Option(args, "--level", "10") : null;
+            using Runtime rt = level is null ? StartStress(counts[0], zombies, out _) : Start("关卡_" + level);
+            if (level is not null) rt.RunFrames(10);
             types.Recording = true;
             rt.RunFrames(frames);
             types.Recording = false;
@@ -117,6 +120,25 @@ internal static class FrameRun
 
     private static void Hitches(int level, float seconds)
     {
+        (List<(int Frame, double Ms)> frames, long ours, long aether, int allocating, int loadFrames) = PlayFromStart(level, seconds);
+        int count = frames.Count;
+        var times = frames.Select(x => x.Ms).ToList();
+        int played = count - loadFrames;
+        Console.WriteLine($"level {level}, {count} frames: median {Runs.Median(times):0.00} ms, p99 {Runs.Percentile(times, 0.99):0.00} ms, frames over 20 ms after the load: {frames.Skip(loadFrames).Count(x => x.Ms > 20)}");
+        Console.WriteLine($"load (frames 0-{loadFrames - 1}, up to the level's first physics step): " + string.Join(", ", frames.Take(loadFrames).Select(x => $"{x.Ms:0.0} ms")));
+        Console.WriteLine("slowest after it: " + string.Join(", ", frames.Skip(loadFrames).OrderByDescending(x => x.Ms).Take(6).Select(x => $"frame {x.Frame} {x.Ms:0.0} ms")));
+        Console.WriteLine($"after the load: our bytes/frame {ours / (double)played:0.0} ({allocating} of {played} frames allocated), Aether's {aether / (double)played:0.0}");
+    }
+
+    /// <summary>Bytes our code allocated after the level's load, the frames that allocated any, and the frames played.</summary>
+    public static (long Bytes, int Allocating, int Played) OurBytesAfterLoad(int level, float seconds)
+    {
+        (List<(int Frame, double Ms)> frames, long ours, _, int allocating, int loadFrames) = PlayFromStart(level, seconds);
+        return (ours, allocating, frames.Count - loadFrames);
+    }
+
+    private static (List<(int Frame, double Ms)> Frames, long Ours, long Aether, int Allocating, int LoadFrames) PlayFromStart(int level, float seconds)
+    {
         using Runtime rt = Start("关卡_" + level);
         PhysicsWorld physics = rt.GetModule<PhysicsWorld>();
         int count = (int)(seconds * 60);
@@ -142,11 +164,6 @@ internal static class FrameRun
             aether += lib;
             if (mine > 0) allocating++;
         }
-        var times = frames.Select(x => x.Ms).ToList();
-        int played = count - loadFrames;
-        Console.WriteLine($"level {level}, {count} frames: median {Runs.Median(times):0.00} ms, p99 {Runs.Percentile(times, 0.99):0.00} ms, frames over 20 ms after the load: {frames.Skip(loadFrames).Count(x => x.Ms > 20)}");
-        Console.WriteLine($"load (frames 0-{loadFrames - 1}, up to the level's first physics step): " + string.Join(", ", frames.Take(loadFrames).Select(x => $"{x.Ms:0.0} ms")));
-        Console.WriteLine("slowest after it: " + string.Join(", ", frames.Skip(loadFrames).OrderByDescending(x => x.Ms).Take(6).Select(x => $"frame {x.Frame} {x.Ms:0.0} ms")));
-        Console.WriteLine($"after the load: our bytes/frame {ours / (double)played:0.0} ({allocating} of {played} frames allocated), Aether's {aether / (double)played:0.0}");
+        return (frames, ours, aether, allocating, loadFrames);
     }
 }

@@ -15,6 +15,7 @@ internal static class PhysicsPhases
     {
         using Runtime rt = FrameRun.StartStress(bullets, zombies, out _);
         PhysicsWorld physics = rt.GetModule<PhysicsWorld>();
+        physics.FinishStep();
         World w = physics.AetherWorld;
         long newContacts = 0, collide = 0, solve = 0, total = 0, steps = 0;
         long[] touching = new long[4], boxesOnly = new long[4];

@@ -26,6 +26,19 @@ internal static class PhysicsRatioRun
 
     private static void Compare(int circles, int rounds)
     {
+        (double median, double sums, double oursMs, double rawMs) = Measure(circles, rounds);
+        Console.WriteLine($"| {circles} | {oursMs:0.00} ms | {rawMs:0.00} ms | {sums:0.00}× | {median:0.00}× |");
+    }
+
+    /// <summary>Our layer's time over raw Aether's: the median of the rounds' ratios and the ratio of the sums.</summary>
+    public static (double Median, double Sums) Ratio(int circles, int rounds)
+    {
+        (double median, double sums, _, _) = Measure(circles, rounds);
+        return (median, sums);
+    }
+
+    private static (double Median, double Sums, double OursMs, double RawMs) Measure(int circles, int rounds)
+    {
         const int block = 10, warm = 100;
         using Runtime rt = Runtime.CreateHeadless();
         PhysicsWorld ours = rt.GetModule<PhysicsWorld>();
@@ -36,6 +49,7 @@ internal static class PhysicsRatioRun
             ours.Step(Dt);
             raw.Step(Dt);
         }
+        ours.FinishStep();
         Console.Error.WriteLine($"{circles} circles: awake ours {ours.AetherWorld.BodyList.Count(b => b.Awake)}, raw {raw.BodyList.Count(b => b.Awake)}; contacts ours {ours.AetherWorld.ContactCount}, raw {raw.ContactCount}");
         var ratios = new List<double>();
         long oursTicks = 0, rawTicks = 0;
@@ -57,8 +71,8 @@ internal static class PhysicsRatioRun
             ratios.Add((double)a / b);
         }
         int steps = rounds * block;
-        Console.WriteLine($"| {circles} | {Runs.Ms(oursTicks) / steps:0.00} ms | {Runs.Ms(rawTicks) / steps:0.00} ms | {(double)oursTicks / rawTicks:0.00}× | {Runs.Median(ratios):0.00}× |");
         raw.Clear();
+        return (Runs.Median(ratios), (double)oursTicks / rawTicks, Runs.Ms(oursTicks) / steps, Runs.Ms(rawTicks) / steps);
     }
 
     private static readonly object Trigger = new();

@@ -16,6 +16,9 @@ internal static class Runs
             case "window":
                 WindowRun.Run(args[1..]);
                 return true;
+            case "check":
+                Environment.ExitCode = CheckRun.Run(args[1..]);
+                return true;
             default:
                 return false;
         }
