@@ -24,6 +24,20 @@ public sealed class RandomSource
         _rng = new System.Random(seed);
     }
 
+    /// <summary>
+    /// A seed for a side stream (a simulated hand, a sound's pitch) made from a run's seed and a salt. Unlike
+    /// <see cref="HashCode.Combine{T1, T2}"/>, which .NET randomises per process, it is the same in every process.
+    /// </summary>
+    public static int DeriveSeed(int seed, int salt)
+    {
+        // splitmix64's finaliser over both halves
+        ulong z = ((ulong)(uint)seed << 32 | (uint)salt) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return (int)(z & 0x7FFFFFFF);
+    }
+
     /// <summary>A seed for a run nobody asked to repeat; the only draw that does not come from a stream.</summary>
     public static int NewSeed() => System.Random.Shared.Next(1, int.MaxValue);
 

@@ -45,7 +45,7 @@ public sealed class 人手策略 : 试玩策略
         this.名字 = 名字;
         this.内策略 = 内策略;
         // its own stream: what the hand does must not change the draws the game makes
-        手 = new System.Random(HashCode.Combine(种子, 名字.Length, 0x5eed));
+        手 = new System.Random(RandomSource.DeriveSeed(种子, 0x5eed + 名字.Length));
         下次分心 = 下次间隔();
     }
 

@@ -161,7 +161,7 @@ public sealed class 整局试玩
         尝试总数++;
         double 开始 = 已过秒数;
         int 带入 = 系统脚本.GetInstance().当前子弹数;
-        试玩策略 策略 = 试玩策略.按名字(策略名, HashCode.Combine(种子, 尝试总数))!;
+        试玩策略 策略 = 试玩策略.按名字(策略名, RandomSource.DeriveSeed(种子, 尝试总数))!;
         试玩报告 报告;
         try
         {

@@ -78,7 +78,7 @@ public sealed class 最佳策略 : 试玩策略
     private 最佳策略(bool 读棋盘, int 种子)
     {
         this.读棋盘 = 读棋盘;
-        新手次序 = new System.Random(HashCode.Combine(种子, 0x6e6f76));
+        新手次序 = new System.Random(RandomSource.DeriveSeed(种子, 0x6e6f76));
     }
 
     public override float? 目标x(棋盘局面 局面, float 秒数)
