@@ -19,7 +19,8 @@ public sealed class 本地化文本 : Behaviour
     /// <summary>Gives <paramref name="文本"/> the key's text now and keeps it in the current language from then on.</summary>
     public static T 绑定<T>(T 文本, string 键, params object?[]? 参数) where T : TextGraphic
     {
-        本地化文本 本地化 = 文本.GetComponent<本地化文本>() ?? 文本.GameObject.AddComponent<本地化文本>();
+        本地化文本? 本地化 = 文本.GetComponent<本地化文本>();
+        if (!本地化.IsAlive()) 本地化 = 文本.GameObject.AddComponent<本地化文本>();
         本地化.键 = 键;
         本地化.参数 = 参数 is { Length: > 0 } ? 参数 : null;
         本地化.刷新();
@@ -29,6 +30,8 @@ public sealed class 本地化文本 : Behaviour
     /// <summary>Sets the text from the table as it is now.</summary>
     public void 刷新()
     {
+        // added before its key is given (AddComponent enables it at once): nothing to show yet
+        if (键.Length == 0) return;
         _版本 = 文本表.版本;
         TextGraphic? 文本 = GetComponent<TextGraphic>();
         if (!文本.IsAlive()) return;
