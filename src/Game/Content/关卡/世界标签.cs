@@ -3,11 +3,14 @@ namespace Shellfall.Game;
 /// <summary>
 /// Puts a label on a board object: a child world-space "Canvas" holding one text under the name the object's
 /// script looks for. The label turns, swings and scales with its object and is drawn among the sprites. Sizes
-/// are in canvas units, 100 to the world unit.
+/// are in canvas units, 100 to the world unit. Every label has a dark ring, so a white number stays readable on the
+/// light stripe of a bar or over the sky (at least 4.5:1 against its ring).
 /// </summary>
 public static class 世界标签
 {
     public const float 每单位画布单位 = 100;
+    public static readonly Color 描边色 = new(0.04f, 0.12f, 0.2f);
+    public const float 描边宽 = 3.5f;
 
     public static Text 创建(Transform 主人, string 名字, float 字号, Vector2 尺寸, Vector2 偏移) =>
         文本<Text>(主人, 名字, 字号, 尺寸, 偏移);
@@ -38,6 +41,8 @@ public static class 世界标签
         文本.Alignment = TextAnchor.MiddleCenter;
         文本.Wrap = false;
         文本.RaycastTarget = false;
+        文本.OutlineWidth = 描边宽;
+        文本.OutlineColor = 描边色;
         return 文本;
     }
 }
