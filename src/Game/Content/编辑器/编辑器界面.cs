@@ -147,7 +147,7 @@ public sealed class 编辑器界面 : Behaviour
             s.输入 = "";
             if (字段.FieldType == typeof(float) && float.TryParse(输入, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) s.设属性(所在, 字段, f);
             else if (字段.FieldType == typeof(int) && int.TryParse(输入, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i)) s.设属性(所在, 字段, i);
-            else { s.消息 = "\"" + 输入 + "\" is no value for " + 字段.Name; 已显示版本 = -1; }
+            else { s.消息 = 文本表.格式("编辑器.不是值", 输入, 字段.Name); 已显示版本 = -1; }
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class 编辑器界面 : Behaviour
     {
         if (关卡编辑器.试玩器 is not { } 试玩器)
         {
-            s.消息 = "the playtester is not available here";
+            s.消息 = 文本表.取("编辑器.不能测试");
             已显示版本 = -1;
             return;
         }
@@ -299,16 +299,16 @@ public sealed class 编辑器界面 : Behaviour
     private void 刷新试玩()
     {
         var sb = new StringBuilder(文本表.取("编辑器.试玩")).Append('\n');
-        if (s.试玩进度 is string 进度) sb.Append("running " + 进度 + "\n");
+        if (s.试玩进度 is string 进度) sb.Append(文本表.格式("编辑器.结果.进行中", 进度)).Append('\n');
         foreach (编辑器试玩结果 r in s.试玩结果 ?? [])
         {
             if (r.错误 is not null) { sb.Append(r.策略).Append(": ").Append(r.错误).Append('\n'); continue; }
-            sb.Append(r.策略).Append(": ").Append(r.胜局).Append('/').Append(r.局数).Append(" won (")
+            sb.Append(r.策略).Append(": ").Append(文本表.格式("编辑器.结果.胜", r.胜局, r.局数)).Append(" (")
                 .Append((100 * r.胜局 / Math.Max(1, r.局数)).ToString(CultureInfo.InvariantCulture)).Append(" %)");
-            if (r.中位秒数 is float t) sb.Append(", median ").Append(数(t)).Append(" s");
-            if (r.中位伤害 is float h) sb.Append(", damage ").Append(数(h));
-            sb.Append(", stalls ").Append(r.卡住点.Count);
-            if (r.失败 > 0) sb.Append(", ").Append(r.失败).Append(" failed");
+            if (r.中位秒数 is float t) sb.Append(文本表.格式("编辑器.结果.时间", 数(t)));
+            if (r.中位伤害 is float h) sb.Append(文本表.格式("编辑器.结果.伤害", 数(h)));
+            sb.Append(文本表.格式("编辑器.结果.卡住", r.卡住点.Count));
+            if (r.失败 > 0) sb.Append(文本表.格式("编辑器.结果.失败", r.失败));
             sb.Append('\n');
         }
         试玩文本.Text = sb.ToString();

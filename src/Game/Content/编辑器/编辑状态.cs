@@ -46,7 +46,7 @@ public sealed class 编辑状态
         // new board can be played at once
         string? 最后 = 波数.LastOrDefault(p => 关卡场景.关卡号(Path.GetFileName(p)) is not null);
         s.数据 = new 关卡文件数据 { 怪物配置 = 波数.Contains(本关) ? 本关 : 最后 ?? "" };
-        s.消息 = "new level " + Path.GetFileName(文件);
+        s.消息 = 文本表.格式("编辑器.新关卡", Path.GetFileName(文件));
         s.检查();
         return s;
     }
@@ -60,12 +60,12 @@ public sealed class 编辑状态
             s.原数据 = 关卡文件.解析(s.原文);
             s.数据 = 复制(s.原数据);
             s.来源 = 原样来源(s.数据);
-            s.消息 = "opened " + 文件;
+            s.消息 = 文本表.格式("编辑器.已打开", 文件);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             s.只读原因 = e.Message;
-            s.消息 = 文件 + " cannot be edited: " + e.Message;
+            s.消息 = 文本表.格式("编辑器.不能编辑", 文件, e.Message);
         }
         s.检查();
         return s;
@@ -89,22 +89,22 @@ public sealed class 编辑状态
         SceneManager.LoadScene(关卡编辑器.场景名);
     }
 
-    public void 撤销一步() => 换(撤销, 重做, "undone");
+    public void 撤销一步() => 换(撤销, 重做, "编辑器.已撤销", "编辑器.没有可撤销");
 
-    public void 重做一步() => 换(重做, 撤销, "redone");
+    public void 重做一步() => 换(重做, 撤销, "编辑器.已重做", "编辑器.没有可重做");
 
-    private void 换(List<string> 从, List<string> 到, string 说明)
+    private void 换(List<string> 从, List<string> 到, string 说明键, string 没有键)
     {
         if (从.Count == 0)
         {
-            消息 = "nothing to " + (说明 == "undone" ? "undo" : "redo");
+            消息 = 文本表.取(没有键);
             版本++;
             return;
         }
         到.Add(快照());
         恢复(从[^1]);
         从.RemoveAt(从.Count - 1);
-        已改(说明);
+        已改(文本表.取(说明键));
     }
 
     public void 添加(string 列表, object 项, Vector2 位置)
@@ -118,7 +118,7 @@ public sealed class 编辑状态
         while (来源[列表].Count < 关卡编辑器.列表(数据, 列表).Count) 来源[列表].Add(-1);
         选中 = (列表, 关卡编辑器.列表(数据, 列表).Count - 1);
         属性行 = 0;
-        已改("added " + 列表);
+        已改(文本表.格式("编辑器.已添加", 列表));
     }
 
     public object? 选中项 => 选中 is (string 列表, int i) && 列表 != "杯子" && i < 关卡编辑器.列表(数据, 列表).Count ? 关卡编辑器.列表(数据, 列表)[i] : null;
@@ -133,7 +133,7 @@ public sealed class 编辑状态
             关卡编辑器.设(项, "x", Math.Clamp(对齐(位置.X), -棋盘布局.半宽, 棋盘布局.半宽));
             关卡编辑器.设(项, "y", Math.Clamp(对齐(位置.Y), 棋盘布局.元素最低y, 棋盘布局.顶部y));
         }
-        已改("moved " + 名字);
+        已改(文本表.格式("编辑器.已移动", 名字));
     }
 
     public void 转(float 度)
@@ -144,7 +144,7 @@ public sealed class 编辑状态
         if (新 > 360) 新 -= 360;
         if (新 < -360) 新 += 360;
         关卡编辑器.设(项, "角度", MathF.Round(新, 2));
-        已改("turned " + 名字 + " to " + 新 + " degrees");
+        已改(文本表.格式("编辑器.已转动", 名字, 新));
     }
 
     /// <summary>Widens a bar or box (its height with <paramref name="高"/>), a disc's diameter, a hole's core or a crate's rope.</summary>
@@ -165,7 +165,7 @@ public sealed class 编辑状态
         object 值 = 关卡编辑器.取(项, 成员)!;
         if (值 is int i) 关卡编辑器.设(项, 成员, Math.Clamp(i + 方向, (int)下, (int)上));
         else 关卡编辑器.设(项, 成员, MathF.Round(Math.Clamp((float)值 + 方向 * 步, 下, 上), 3));
-        已改("resized " + 名字);
+        已改(文本表.格式("编辑器.已改大小", 名字));
     }
 
     public void 复制选中()
@@ -183,7 +183,7 @@ public sealed class 编辑状态
         关卡编辑器.列表(数据, 列表).RemoveAt(i);
         if (来源.TryGetValue(列表, out List<int>? l) && i < l.Count) l.RemoveAt(i);
         选中 = null;
-        已改("deleted " + 列表 + "[" + i + "]");
+        已改(文本表.格式("编辑器.已删除", 列表 + "[" + i + "]"));
     }
 
     /// <summary>Sets the selected piece's (or the level's) member from the panel, clamped to its documented range.</summary>
@@ -201,7 +201,7 @@ public sealed class 编辑状态
         已改(字段.Name + " = " + 值);
     }
 
-    public string 名字 => 选中 is (string 列表, int i) ? 列表 == "杯子" ? "the cup" : 列表 + "[" + i + "]" : "";
+    public string 名字 => 选中 is (string 列表, int i) ? 列表 == "杯子" ? 文本表.取("编辑器.杯子") : 列表 + "[" + i + "]" : "";
 
     private float 对齐(float v) => 吸附 ? MathF.Round(MathF.Round(v / 格) * 格, 2) : MathF.Round(v, 3);
 
@@ -225,14 +225,14 @@ public sealed class 编辑状态
     {
         if (只读原因 is not null)
         {
-            消息 = "read only: " + 只读原因;
+            消息 = 文本表.格式("编辑器.只读", 只读原因);
             版本++;
             return false;
         }
         string 文本 = this.文本();
         if (原文 == 文本 && File.Exists(文件) && !草稿)
         {
-            消息 = "unchanged: " + Path.GetFileName(文件);
+            消息 = 文本表.格式("编辑器.没有改动", Path.GetFileName(文件));
             版本++;
             return true;
         }
@@ -241,7 +241,7 @@ public sealed class 编辑状态
         string 目标 = 草稿 ? Path.ChangeExtension(文件, ".草稿") : 文件;
         if (全部.Count > 0 && !草稿)
         {
-            消息 = 全部.Count + " faults: not saved (Ctrl+Shift+S saves a draft as " + Path.GetFileName(Path.ChangeExtension(文件, ".草稿")) + ")";
+            消息 = 文本表.格式("编辑器.有问题没保存", 全部.Count, Path.GetFileName(Path.ChangeExtension(文件, ".草稿")));
             版本++;
             return false;
         }
@@ -252,7 +252,7 @@ public sealed class 编辑状态
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            消息 = "not saved: " + e.Message;
+            消息 = 文本表.格式("编辑器.保存失败", e.Message);
             版本++;
             return false;
         }
@@ -262,7 +262,7 @@ public sealed class 编辑状态
             原数据 = 关卡文件.解析(文本);
             来源 = 原样来源(数据);
         }
-        消息 = "saved " + 目标;
+        消息 = 文本表.格式("编辑器.已保存", 目标);
         版本++;
         return true;
     }
