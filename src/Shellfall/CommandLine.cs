@@ -27,7 +27,7 @@ internal sealed class CommandLine
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a replay back (headless unless --window) and print its report line", HelpName = "FILE" };
     private readonly Option<bool> _window = new("--window") { Description = "With --replay: play it back in the window" };
 
-    private readonly Option<(int Width, int Height)?> _size = new("--size") { Description = "Open the window at this size for this run, e.g. 1280x720 (otherwise the size it had last time)", HelpName = "WxH", CustomParser = Size };
+    private readonly Option<(int Width, int Height)?> _size = new("--size") { Description = "Open the window at this size for this run, e.g. 1280x720 (otherwise the size it had last time); no larger than the display", HelpName = "WxH", CustomParser = Size };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen for this run" };
     private readonly Option<bool> _physicsOnMain = new("--physics-on-main") { Description = "In the window, step the physics on the main thread between frames, as headless runs do (default: on a thread of its own, while the frame is drawn)" };
     private readonly Option<string?> _language = new("--language") { Description = "Show the game in this language for this run: zh (中文) or en (English); otherwise the player's choice, asked at the first start", HelpName = "LANG", CustomParser = Language };

@@ -81,7 +81,7 @@ internal static class Commands
         }
         catch (波数表格错误 e)
         {
-            r.InvocationConfiguration.Error.WriteLine(e.Message);
+            r.InvocationConfiguration.Error.WriteLine(ConsoleText.Escape(e.Message));
             return e.是读写失败 ? ExitCodes.FileFault : ExitCodes.BadInput;
         }
         finally
@@ -101,12 +101,12 @@ internal static class Commands
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // the bounded reader's messages already start with the path
-            error.WriteLine(e.Message.StartsWith(file, StringComparison.Ordinal) ? e.Message : $"{file}: {e.Message}");
+            error.WriteLine(ConsoleText.Escape(e.Message.StartsWith(file, StringComparison.Ordinal) ? e.Message : $"{file}: {e.Message}"));
             return ExitCodes.FileFault;
         }
         catch (NrbfFormatException e)
         {
-            error.WriteLine($"{file}: not a save file: {e.Message}");
+            error.WriteLine(ConsoleText.Escape($"{file}: not a save file: {e.Message}"));
             return ExitCodes.BadInput;
         }
 
@@ -119,10 +119,10 @@ internal static class Commands
         }
         else
         {
-            output.Write(存档检查.Describe(file, length, record, notASave));
+            output.Write(ConsoleText.Escape(存档检查.Describe(file, length, record, notASave)));
         }
         if (notASave is null) return ExitCodes.Success;
-        error.WriteLine($"{file}: not a valid save record: {notASave}");
+        error.WriteLine(ConsoleText.Escape($"{file}: not a valid save record: {notASave}"));
         return ExitCodes.BadInput;
     }
 }

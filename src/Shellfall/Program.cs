@@ -10,9 +10,9 @@ internal static class Program
     }
 
     // The icon is the generated sprite; a missing one leaves the window with the system's default.
-    private static RaylibBackend Window(int width, int height, bool fullscreen, bool alwaysFocused)
+    private static RaylibBackend Window(int width, int height, bool fullscreen, bool alwaysFocused, bool fitDisplay)
     {
-        var window = new RaylibBackend(width: width, height: height, fullscreen: fullscreen) { AlwaysFocused = alwaysFocused };
+        var window = new RaylibBackend(width: width, height: height, fullscreen: fullscreen, fitDisplay: fitDisplay) { AlwaysFocused = alwaysFocused };
         window.SetIcon(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "精灵", "应用图标.png"));
         return window;
     }
@@ -71,12 +71,17 @@ internal static class Program
         {
             backend = options.Headless
                 ? new HeadlessBackend(window.Width, window.Height)
-                : Window(window.Width, window.Height, window.Fullscreen, alwaysFocused: WindowSettings.IsToolRun(options));
+                : Window(window.Width, window.Height, window.Fullscreen, alwaysFocused: WindowSettings.IsToolRun(options), fitDisplay: options.Size is not null);
         }
         catch (InvalidOperationException e)
         {
             error.WriteLine(e.Message);
             return ExitCodes.NoDisplay;
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine($"--size: {e.Message} Pass a size the display can show, or --fullscreen.");
+            return ExitCodes.BadInput;
         }
         // a tool run of N frames in the window shows the same game moment on any machine, as headless
         if (backend is RaylibBackend toolWindow && (options.Frames is not null || options.Screenshot is not null))

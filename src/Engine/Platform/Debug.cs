@@ -42,11 +42,13 @@ public static class Debug
             lock (ConsoleLock)
             {
                 TextWriter w = type is LogType.Log ? Console.Out : Console.Error;
+                // messages quote files; a terminal must get none of their control characters
+                string shown = ConsoleText.Escape(message);
                 w.WriteLine(type switch
                 {
-                    LogType.Log => message,
-                    LogType.Warning => "warning: " + message,
-                    _ => "error: " + message + (type == LogType.Exception && stackTrace.Length > 0 ? Environment.NewLine + stackTrace : ""),
+                    LogType.Log => shown,
+                    LogType.Warning => "warning: " + shown,
+                    _ => "error: " + shown + (type == LogType.Exception && stackTrace.Length > 0 ? Environment.NewLine + stackTrace : ""),
                 });
             }
         }

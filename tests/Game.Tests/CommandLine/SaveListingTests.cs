@@ -66,6 +66,20 @@ public sealed class SaveListingTests : IDisposable
         using var _ = JsonDocument.Parse(json);
     }
 
+    [Fact]
+    public void Texts_from_the_file_reach_the_terminal_with_their_control_characters_escaped()
+    {
+        string file = Path.Combine(_游戏.数据文件夹, "存档.txt");
+        Directory.CreateDirectory(_游戏.数据文件夹);
+        File.WriteAllBytes(file, 存档编码.编码(new 存档数据结构 { 已解锁关卡数 = [1], 已通关关卡数 = ["\u001b[2J关卡_1", "a\nb"], 背景音乐音量 = 1, 音效音量 = 1 }));
+
+        var (code, output, _) = CommandLineTests.Run(["save", "inspect", file]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("[\"\\u001B[2J关卡_1\", \"a\\nb\"]", output);
+        Assert.DoesNotContain('\u001b', output);
+    }
+
     public static TheoryData<string, int, string> Faults => new()
     {
         { "another class", 2, "not a valid save record: " },

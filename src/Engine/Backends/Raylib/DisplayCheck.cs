@@ -13,6 +13,23 @@ internal static partial class DisplayCheck
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
+
+    /// <summary>The size in pixels of the screen the probe's connection is on, or null when there is no probe (not Linux).</summary>
+    public static (int Width, int Height)? ScreenSize(IntPtr keepAlive)
+    {
+        if (keepAlive == IntPtr.Zero) return null;
+        int screen = XDefaultScreen(keepAlive);
+        return (XDisplayWidth(keepAlive, screen), XDisplayHeight(keepAlive, screen));
+    }
+
     /// <summary>
     /// Why no window can open, or null. On success the probe's connection stays open in <paramref name="keepAlive"/>
     /// until <see cref="Release"/>: an X server started without -noreset (xvfb-run's) resets when its last client

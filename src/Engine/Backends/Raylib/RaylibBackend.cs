@@ -37,10 +37,19 @@ public sealed class RaylibBackend : IBackend
     /// 4× multisampling. Off by default: our sprites are axis-aligned and pre-smoothed, and under a software GL it
     /// doubles the time a frame takes to draw.
     /// </param>
-    public RaylibBackend(string title = "Shellfall", int width = 540, int height = 960, bool hidden = false, bool fullscreen = false, bool msaa = false)
+    /// <param name="fitDisplay">
+    /// Refuse a windowed size larger than the display with <see cref="ArgumentException"/>: a size someone
+    /// asked for, which the X server would otherwise allocate whole (16384² pixels are gigabytes).
+    /// </param>
+    public RaylibBackend(string title = "Shellfall", int width = 540, int height = 960, bool hidden = false, bool fullscreen = false, bool msaa = false, bool fitDisplay = false)
     {
         string? problem = DisplayCheck.Problem(out IntPtr keepAlive);
         if (problem is not null) throw new InvalidOperationException(problem);
+        if (fitDisplay && !fullscreen && DisplayCheck.ScreenSize(keepAlive) is (int screenWidth, int screenHeight) && (width > screenWidth || height > screenHeight))
+        {
+            DisplayCheck.Release(keepAlive);
+            throw new ArgumentException($"A window of {width}x{height} pixels is larger than the display ({screenWidth}x{screenHeight}).");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;

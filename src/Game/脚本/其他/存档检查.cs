@@ -155,5 +155,7 @@ public static class 存档检查
             ? new DateTime(ticks).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " local"
             : "not a date";
 
-    private static string Quote(string s) => "\"" + s.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+    // one member per line: a name's own line breaks are shown as escapes, and every other control character too
+    private static string Quote(string s) =>
+        "\"" + ConsoleText.Escape(s.Replace("\\", "\\\\").Replace("\"", "\\\"").Replace("\r", "\\r").Replace("\n", "\\n").Replace("\t", "\\t")) + "\"";
 }
