@@ -39,15 +39,16 @@ public sealed class SessionEndTests : IDisposable
         var lines = new List<string>();
         try
         {
-            // the offline catch-up's line comes once the save is read: from then on a save would carry it
-            while (await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)) is string line)
+            // the offline catch-up's line comes once the save is read: from then on a save would carry it (the
+            // bounds only catch a hang: a busy machine can take a minute to start a game)
+            while (await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(5)) is string line)
             {
                 lines.Add(line);
                 if (line.Contains("离线时间:")) break;
             }
             Process.Start("kill", ["-" + signal, process.Id.ToString()])!.WaitForExit();
-            lines.AddRange((await process.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60))).Split('\n'));
-            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            lines.AddRange((await process.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromMinutes(5))).Split('\n'));
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(5));
         }
         finally
         {
