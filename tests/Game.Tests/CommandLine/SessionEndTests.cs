@@ -12,6 +12,12 @@ public sealed class SessionEndTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
+    private static bool IgnoresInterrupt()
+    {
+        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
+    }
+
     [SkippableTheory]
     [InlineData(null, "TERM", 143)]
     [InlineData("关卡_1", "TERM", 143)]
@@ -20,6 +26,8 @@ public sealed class SessionEndTests : IDisposable
     public async Task A_signal_saves_what_is_in_memory_once_and_exits_with_128_plus_its_number(string? scene, string signal, int exitCode)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent with kill");
+        // a job a shell started in the background ignores SIGINT, and so does every process it starts, the game too
+        Skip.If(signal == "INT" && IgnoresInterrupt(), "SIGINT is ignored in this process tree (started as a background job)");
         Directory.CreateDirectory(_dir);
         string save = Path.Combine(_dir, 存档文件.文件名);
         var written = new 存档数据结构
