@@ -12,6 +12,8 @@ public sealed partial class 音频管理器
     [NonSerialized] private Dictionary<string, int>? 次数表;
     // the pitch spread draws from a stream of its own: the sound must not move the game's random sequence
     [NonSerialized] private RandomSource? 变化;
+    // a moment's clip by its name: the path is built once per name, not at every play
+    [NonSerialized] private Dictionary<string, AudioClip?>? 音效表;
 
     /// <summary>Plays a moment's sound, when there is a manager (a bare board in a test has none, a reward checked alone not even a game).</summary>
     public static void 播放(时刻 时刻)
@@ -19,8 +21,15 @@ public sealed partial class 音频管理器
         if (Runtime.CurrentOrNull is null) return;
         音频管理器? 管理器 = Instance;
         if (!管理器.IsAlive()) return;
-        AudioClip? 音效 = 声音文件.载入(音效目录 + 时刻.音效);
+        AudioClip? 音效 = 管理器.音效之(时刻.音效);
         if (音效.IsAlive()) 管理器.放出(音效, 时刻.音量, 时刻.音调, 时刻.必放);
+    }
+
+    private AudioClip? 音效之(string 名字)
+    {
+        音效表 ??= new();
+        if (!音效表.TryGetValue(名字, out AudioClip? 音效)) 音效表[名字] = 音效 = 声音文件.载入(音效目录 + 名字);
+        return 音效;
     }
 
     private static readonly IReadOnlyDictionary<string, int> 无 = new Dictionary<string, int>();
