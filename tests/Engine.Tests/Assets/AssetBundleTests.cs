@@ -69,10 +69,7 @@ public class AssetBundleTests : IDisposable
     [Fact]
     public void Downloads_complete_on_the_main_thread_and_report_each_outcome()
     {
-        int port = System.Random.Shared.Next(40000, 60000);
-        using var server = new HttpListener();
-        server.Prefixes.Add($"http://127.0.0.1:{port}/");
-        server.Start();
+        using HttpListener server = LoopbackServer.Start(out int port);
         byte[] png = Png(3, 3);
         _ = Task.Run(async () =>
         {
@@ -96,7 +93,9 @@ public class AssetBundleTests : IDisposable
         missing.SendWebRequest();
         broken.SendWebRequest();
         local.SendWebRequest();
-        for (int i = 0; i < 2000 && !(ok.IsDone && missing.IsDone && broken.IsDone && local.IsDone); i++)
+        // the server answers on its own thread: wait for the answers, however busy the machine (the bound only stops a hang)
+        var hang = System.Diagnostics.Stopwatch.StartNew();
+        while (!(ok.IsDone && missing.IsDone && broken.IsDone && local.IsDone) && hang.Elapsed < TimeSpan.FromMinutes(5))
         {
             _rt.RunFrame();
             Thread.Sleep(2);

@@ -5,13 +5,12 @@ namespace Shellfall.Engine.Tests.Platform;
 /// <summary>Hostile servers on the loopback: redirects out of http(s), redirect loops and a trickling body all end as failed requests.</summary>
 public sealed class WebRequestTests : IDisposable
 {
-    private readonly HttpListener _server = new();
-    private readonly int _port = System.Random.Shared.Next(40000, 60000);
+    private readonly HttpListener _server;
+    private readonly int _port;
 
     public WebRequestTests()
     {
-        _server.Prefixes.Add($"http://127.0.0.1:{_port}/");
-        _server.Start();
+        _server = LoopbackServer.Start(out _port);
         _ = Task.Run(Serve);
     }
 

@@ -142,6 +142,9 @@ public class CanvasDrawTests
         ui.Runtime.RunFrames(2);
 
         var list = new DrawList();
+        // one round first: the list's buffers and any first-use cache grow once, not per frame
+        ui.Canvas.Submit(list, null);
+        system.Raycast(Centre);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {
