@@ -112,28 +112,15 @@ internal static class CampaignCommand
 
     private static Result RunChild(string policy, int seed, int last)
     {
-        var start = PlaytestRunner.SelfStart();
-        foreach (string a in new[] { "campaign", "--one", N(seed), "--policy", policy, "--until", N(last) }) start.ArgumentList.Add(a);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.StandardOutputEncoding = Encoding.UTF8;
-        start.StandardErrorEncoding = Encoding.UTF8;
         try
         {
-            using Process child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
-            Task<string> stdout = child.StandardOutput.ReadToEndAsync();
-            Task<string> stderr = child.StandardError.ReadToEndAsync();
-            if (!child.WaitForExit(CampaignLimit))
-            {
-                child.Kill(entireProcessTree: true);
-                return new Result(seed, Rows(stdout.Result), $"stopped after {CampaignLimit.TotalMinutes:0} minutes of real time");
-            }
-            child.WaitForExit();
-            List<string[]> rows = Rows(stdout.Result);
-            if (child.ExitCode == 0) return new Result(seed, rows, null);
-            string reason = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            PlaytestRunner.ChildRun run = PlaytestRunner.RunSelf(["campaign", "--one", N(seed), "--policy", policy, "--until", N(last)], CampaignLimit);
+            List<string[]> rows = Rows(run.Output);
+            if (run.TimedOut) return new Result(seed, rows, $"stopped after {CampaignLimit.TotalMinutes:0} minutes of real time");
+            if (run.ExitCode == 0) return new Result(seed, rows, null);
+            string reason = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .LastOrDefault(l => l.StartsWith("campaign failed: ", StringComparison.Ordinal))?["campaign failed: ".Length..]
-                ?? $"exit code {child.ExitCode}: {FirstLine(stderr.Result)}";
+                ?? $"exit code {run.ExitCode}: {FirstLine(run.Errors)}";
             return new Result(seed, rows, reason);
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)

@@ -30,46 +30,54 @@ internal static class PlaytestRunner
     public static PlaytestResult RunOne(PlaytestJob job, float seconds, int? stock)
     {
         var watch = Stopwatch.StartNew();
-        ProcessStartInfo start = SelfStart();
-        foreach (string a in new[] { "--headless", "--scene", job.Scene, "--autoplay", job.Policy, "--seed", job.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                     "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report" })
-            start.ArgumentList.Add(a);
-        if (stock is int n)
-        {
-            start.ArgumentList.Add("--stock");
-            start.ArgumentList.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.StandardOutputEncoding = System.Text.Encoding.UTF8;
-        start.StandardErrorEncoding = System.Text.Encoding.UTF8;
+        var args = new List<string> { "--headless", "--scene", job.Scene, "--autoplay", job.Policy, "--seed", job.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report" };
+        if (stock is int n) args.AddRange(["--stock", n.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         try
         {
-            using Process child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
-            Task<string> output = child.StandardOutput.ReadToEndAsync();
-            Task<string> errors = child.StandardError.ReadToEndAsync();
-            if (!child.WaitForExit(RunLimit))
-            {
-                child.Kill(entireProcessTree: true);
+            ChildRun run = RunSelf(args, RunLimit);
+            if (run.TimedOut)
                 return new PlaytestResult(job, null, $"stopped after {RunLimit.TotalMinutes:0} minutes of real time", watch.Elapsed.TotalSeconds);
-            }
-            child.WaitForExit();
-            string last = LastLine(output.Result);
-            if (child.ExitCode != 0)
-                return new PlaytestResult(job, null, $"exit code {child.ExitCode}: {FirstError(errors.Result)}", watch.Elapsed.TotalSeconds);
+            string last = LastLine(run.Output);
+            if (run.ExitCode != 0)
+                return new PlaytestResult(job, null, $"exit code {run.ExitCode}: {FirstError(run.Errors)}", watch.Elapsed.TotalSeconds);
             try
             {
                 return new PlaytestResult(job, 试玩报告.读取(last), null, watch.Elapsed.TotalSeconds);
             }
             catch (FormatException)
             {
-                return new PlaytestResult(job, null, "no report line: " + (FirstError(errors.Result) is { Length: > 0 } e ? e : last), watch.Elapsed.TotalSeconds);
+                return new PlaytestResult(job, null, "no report line: " + (FirstError(run.Errors) is { Length: > 0 } e ? e : last), watch.Elapsed.TotalSeconds);
             }
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
         {
             return new PlaytestResult(job, null, "could not run: " + e.Message, watch.Elapsed.TotalSeconds);
         }
+    }
+
+    /// <summary>What a child run of this executable printed and how it ended; <see cref="TimedOut"/> when it was stopped at its limit.</summary>
+    internal readonly record struct ChildRun(string Output, string Errors, int ExitCode, bool TimedOut);
+
+    /// <summary>Runs this executable with <paramref name="args"/>, reading both streams, and stops it (with its children) after <paramref name="limit"/>.</summary>
+    internal static ChildRun RunSelf(IEnumerable<string> args, TimeSpan limit)
+    {
+        ProcessStartInfo start = SelfStart();
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.StandardOutputEncoding = System.Text.Encoding.UTF8;
+        start.StandardErrorEncoding = System.Text.Encoding.UTF8;
+        using Process child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
+        Task<string> output = child.StandardOutput.ReadToEndAsync();
+        Task<string> errors = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(limit))
+        {
+            child.Kill(entireProcessTree: true);
+            return new ChildRun(output.Result, errors.Result, -1, TimedOut: true);
+        }
+        child.WaitForExit();
+        return new ChildRun(output.Result, errors.Result, child.ExitCode, TimedOut: false);
     }
 
     /// <summary>This executable again: its apphost when that is what runs, else the dotnet host with this assembly (tests, `dotnet Shellfall.dll`).</summary>
