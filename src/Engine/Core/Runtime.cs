@@ -127,6 +127,27 @@ public sealed class Runtime : IDisposable
         return module;
     }
 
+    /// <summary>The run's state as a scene is entered: see <see cref="EntryState"/>.</summary>
+    public EntryState CaptureEntry() => new(Clock.Capture(), IsRunningSlowly, Random.Seed, Random.Draws);
+
+    /// <summary>Puts back a noted <see cref="EntryState"/>, before the scene it was noted for is built again.</summary>
+    public void RestoreEntry(in EntryState s)
+    {
+        Clock.Restore(s.Clock);
+        IsRunningSlowly = s.RunningSlowly;
+        Random.Restore(s.Seed, s.Draws);
+    }
+
+    internal void ModulesSceneUnloading()
+    {
+        for (int i = 0; i < _modules.Count; i++) _modules[i].SceneUnloading();
+    }
+
+    internal void ModulesSceneUnloaded(IReadOnlyList<GameObject> survivors)
+    {
+        for (int i = 0; i < _modules.Count; i++) _modules[i].SceneUnloaded(survivors);
+    }
+
     internal T? FindModule<T>() where T : RuntimeModule
     {
         foreach (RuntimeModule m in _modules)

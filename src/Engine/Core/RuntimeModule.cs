@@ -17,6 +17,12 @@ public abstract class RuntimeModule : IDisposable
     /// <summary>Runs after the behaviours' FixedUpdate of each fixed step.</summary>
     protected internal virtual void FixedStep(float dt) { }
 
+    /// <summary>A scene load begins: the old scene is still there.</summary>
+    protected internal virtual void SceneUnloading() { }
+
+    /// <summary>The old scene is gone and the new one not yet built; <paramref name="survivors"/> are the kept roots.</summary>
+    protected internal virtual void SceneUnloaded(IReadOnlyList<GameObject> survivors) { }
+
     /// <summary>Runs after destructions and scene loads, before drawing.</summary>
     protected internal virtual void FrameEnd() { }
 

@@ -23,6 +23,12 @@ public sealed class SceneSystem
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// A scene is about to be built: the old one is gone and nothing of the new one exists yet (a replay notes the
+    /// clock and the random stream here, which the build already reads).
+    /// </summary>
+    public event Action<string>? SceneBuilding;
+
     public Scene ActiveScene => _active;
     public int SceneCountInBuildSettings => _registry.Count;
 
@@ -114,10 +120,13 @@ public sealed class SceneSystem
     private void Apply(int index)
     {
         Scene old = _active;
+        _runtime.ModulesSceneUnloading();
         foreach (GameObject root in old.Roots.ToArray()) _runtime.Destroyer.DestroyNow(root);
         old.IsLoaded = false;
+        _runtime.ModulesSceneUnloaded(_dontDestroy.Roots);
         var scene = new Scene(_registry[index].Name, index) { IsLoaded = true };
         _active = scene;
+        SceneBuilding?.Invoke(scene.Name);
         BuildSuspended(scene, _registry[index].Build);
         SceneLoaded?.Invoke(scene);
     }

@@ -17,11 +17,25 @@ public sealed class RandomSource
     /// <summary>The seed the stream was last started from; printed with a run so it can be repeated.</summary>
     public int Seed { get; private set; }
 
+    /// <summary>Samples drawn since the stream was started from <see cref="Seed"/>: with the seed, where the stream stands.</summary>
+    public long Draws { get; private set; }
+
     /// <summary>Starts the stream again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;
+        Draws = 0;
         _rng = new System.Random(seed);
+    }
+
+    /// <summary>Puts the stream where it stood after <paramref name="draws"/> samples from <paramref name="seed"/>.</summary>
+    public void Restore(int seed, long draws)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(draws);
+        Reseed(seed);
+        // every draw below takes one sample of the seeded generator, whichever method made it
+        for (long i = 0; i < draws; i++) _rng.NextDouble();
+        Draws = draws;
     }
 
     /// <summary>
@@ -42,11 +56,24 @@ public sealed class RandomSource
     public static int NewSeed() => System.Random.Shared.Next(1, int.MaxValue);
 
     /// <summary>A float in [0, 1].</summary>
-    public float Value => (float)_rng.NextDouble();
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return (float)_rng.NextDouble();
+        }
+    }
 
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>An int in [min, max); returns min when max ≤ min.</summary>
-    public int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        // a range wider than int takes two samples
+        Draws += (long)max - min > int.MaxValue ? 2 : 1;
+        return _rng.Next(min, max);
+    }
 }

@@ -103,6 +103,9 @@ public abstract class Collider2D : Behaviour
 
     internal PhysicsWorld World => _world ??= Runtime.Current.GetModule<PhysicsWorld>();
 
+    /// <summary>The body of a collider without a Rigidbody2D, if it has had one.</summary>
+    internal Body? StaticBody => _staticBody;
+
     internal bool InSimulation => _index >= 0 && IsActiveAndEnabled;
 
     protected override void OnEnable() => World.Request(this, now: false);

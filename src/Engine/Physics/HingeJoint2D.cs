@@ -174,6 +174,17 @@ public sealed class HingeJoint2D : Behaviour
         if (other is not null) other._joints.Add(this);
     }
 
+    /// <summary>A scene load moves the world: the joint leaves the old one before its bodies do and joins the new one after them.</summary>
+    internal void LeaveWorld()
+    {
+        if (_joint?.World is { } from) from.Remove(_joint);
+    }
+
+    internal void JoinWorld(nkast.Aether.Physics2D.Dynamics.World to)
+    {
+        if (_joint is not null && _joint.World is null) to.Add(_joint);
+    }
+
     private void ReleaseJoint()
     {
         if (_joint is null) return;

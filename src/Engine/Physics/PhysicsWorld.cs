@@ -22,6 +22,9 @@ public sealed class PhysicsWorld : RuntimeModule
     private readonly List<HingeJoint2D> _waitingJoints = new();
     private readonly List<Collider2D> _below = new();
     private readonly List<Rigidbody2D> _prebuiltBodies = new();
+    private readonly List<Rigidbody2D> _keptBodies = new();
+    private readonly List<Collider2D> _keptColliders = new();
+    private readonly List<HingeJoint2D> _keptJoints = new();
     private readonly int[] _collisionMasks = new int[32];
     private bool _locked;
     private bool _contactsChanged;
@@ -57,10 +60,8 @@ public sealed class PhysicsWorld : RuntimeModule
 
     public PhysicsWorld()
     {
-        float margin = Runtime.CurrentOrNull is { } runtime ? BroadPhaseMargin.For(runtime) : nkast.Aether.Physics2D.Settings.AABBExtension;
-        _aether = margin >= nkast.Aether.Physics2D.Settings.AABBExtension
-            ? new World(new AVector2(0, -9.81f))
-            : new World(new SnugBroadPhase(margin)) { Gravity = new AVector2(0, -9.81f) };
+        _margin = Runtime.CurrentOrNull is { } runtime ? BroadPhaseMargin.For(runtime) : nkast.Aether.Physics2D.Settings.AABBExtension;
+        _aether = NewAether(new AVector2(0, -9.81f));
         Contacts = new ContactTracker(this);
         Ground = CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Array.Fill(_collisionMasks, -1);
@@ -68,7 +69,12 @@ public sealed class PhysicsWorld : RuntimeModule
         Contacts.Attach(_aether.ContactManager);
     }
 
-    private readonly World _aether;
+    private readonly float _margin;
+    private World _aether;
+
+    private World NewAether(AVector2 gravity) => _margin >= nkast.Aether.Physics2D.Settings.AABBExtension
+        ? new World(gravity)
+        : new World(new SnugBroadPhase(_margin)) { Gravity = gravity };
 
     /// <summary>Aether's world, which the main thread may touch only while no step owns it (checked in debug builds).</summary>
     internal World AetherWorld
@@ -81,7 +87,7 @@ public sealed class PhysicsWorld : RuntimeModule
     }
 
     /// <summary>A fixed body at the origin that joints without a connected body hang from.</summary>
-    internal Body Ground { get; }
+    internal Body Ground { get; private set; }
     internal ContactTracker Contacts { get; }
     internal PhysicsQueries Queries { get; }
 
@@ -471,6 +477,78 @@ public sealed class PhysicsWorld : RuntimeModule
         if (_locked) return;
         Flush();
         SyncTransforms();
+    }
+
+    // --- scene loads ---
+
+    /// <summary>The step in flight is written back while the old scene's objects are still there to hear its callbacks.</summary>
+    protected internal override void SceneUnloading() => FinishStep();
+
+    /// <summary>
+    /// Every scene starts on a fresh Aether world, so a level plays the same whatever was played before it: Aether's
+    /// body order, broad-phase proxy ids and contacts follow the history of the world they live in. What survives
+    /// the load (kept objects, prebuilt bodies under them) moves over in hierarchy order, bodies before the static
+    /// bodies of colliders, then joints; their touching pairs end here and begin again at the next step.
+    /// </summary>
+    protected internal override void SceneUnloaded(IReadOnlyList<GameObject> survivors)
+    {
+        // a load made by a contact callback (LoadNow mid write-back) keeps the world: Aether is locked then
+        if (_locked) return;
+        Flush();
+        for (int i = 0; i < survivors.Count; i++)
+        {
+            survivors[i].GetComponentsInChildren(true, _keptBodies, append: true);
+            survivors[i].GetComponentsInChildren(true, _keptColliders, append: true);
+            survivors[i].GetComponentsInChildren(true, _keptJoints, append: true);
+        }
+        for (int i = 0; i < _keptColliders.Count; i++)
+            if (_keptColliders[i]._pairs.Count > 0) Contacts.EndPairsOf(_keptColliders[i]);
+        Contacts.Clear();
+
+        World old = _aether;
+        World fresh = NewAether(old.Gravity);
+        for (int i = 0; i < _keptJoints.Count; i++) _keptJoints[i].LeaveWorld();
+        Move(Ground, old, fresh);
+        for (int i = 0; i < _keptBodies.Count; i++)
+            if (_keptBodies[i]._body is { } b) Move(b, old, fresh);
+        for (int i = 0; i < _keptColliders.Count; i++)
+            if (_keptColliders[i].StaticBody is { } b) Move(b, old, fresh);
+        for (int i = 0; i < _keptJoints.Count; i++) _keptJoints[i].JoinWorld(fresh);
+        Contacts.Detach(old.ContactManager);
+        old.Clear();
+        _aether = fresh;
+        Contacts.Attach(fresh.ContactManager);
+
+        // the step's own lists in the same order, not in the order of the removals that went before
+        _bodies.Clear();
+        for (int i = 0; i < _keptBodies.Count; i++)
+            if (_keptBodies[i]._index >= 0)
+            {
+                _keptBodies[i]._index = _bodies.Count;
+                _bodies.Add(_keptBodies[i]);
+            }
+        _colliders.Clear();
+        for (int i = 0; i < _keptColliders.Count; i++)
+            if (_keptColliders[i]._index >= 0)
+            {
+                _keptColliders[i]._index = _colliders.Count;
+                _colliders.Add(_keptColliders[i]);
+            }
+        _contactsChanged = true;
+        _keptBodies.Clear();
+        _keptColliders.Clear();
+        _keptJoints.Clear();
+    }
+
+    private static void Move(Body body, World from, World to)
+    {
+        if (body.World != from) return;
+        from.Remove(body);
+        // Aether builds proxies for every body it is given, switched on or not: a switched-off one gets none
+        bool enabled = body.Enabled;
+        if (!enabled) body.Enabled = true;
+        to.Add(body);
+        if (!enabled) body.Enabled = false;
     }
 
     // --- changes ---

@@ -15,6 +15,22 @@ public sealed class Clock
     internal bool InFixedStep { get; set; }
     internal float Accumulator { get; set; }
 
+    public ClockState Capture() => new(Time, UnscaledTime, FixedTime, FrameCount, Accumulator, DeltaTime, UnscaledDeltaTime, TimeScale, FixedDeltaTime, MaximumDeltaTime);
+
+    public void Restore(in ClockState s)
+    {
+        Time = s.Time;
+        UnscaledTime = s.UnscaledTime;
+        FixedTime = s.FixedTime;
+        FrameCount = s.FrameCount;
+        Accumulator = s.Accumulator;
+        DeltaTime = s.DeltaTime;
+        UnscaledDeltaTime = s.UnscaledDeltaTime;
+        TimeScale = s.TimeScale;
+        FixedDeltaTime = s.FixedDeltaTime;
+        MaximumDeltaTime = s.MaximumDeltaTime;
+    }
+
     internal void Advance(float unscaled)
     {
         unscaled = Math.Clamp(unscaled, 0, MaximumDeltaTime);
