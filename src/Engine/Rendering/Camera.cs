@@ -16,6 +16,12 @@ public sealed class Camera : Behaviour
     /// </summary>
     public float MaxAspect { get; set; }
 
+    /// <summary>
+    /// On the main camera: how far the picture may grow past the window when fitting it whole would show the design
+    /// too small (its smallest text unreadable), and which part of the design must stay in view; the default never grows.
+    /// </summary>
+    public PictureCrop Crop { get; set; }
+
     /// <summary>On the main camera: drawn stretched over the whole window behind the picture, so the side bars match the art; null leaves them the clear colour.</summary>
     public Sprite? Backdrop { get; set; }
 

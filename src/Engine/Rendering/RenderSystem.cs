@@ -36,12 +36,25 @@ public sealed class RenderSystem
         }
     }
 
-    /// <summary>Where the picture sits in a window of the given size: all of it, or a centred part no wider than the main camera allows.</summary>
+    /// <summary>
+    /// Where the picture sits in a window of the given size: all of it, or a centred part no wider than the main
+    /// camera allows, grown past the window as far as the camera's crop asks.
+    /// </summary>
     internal Rect FitPicture(int windowWidth, int windowHeight)
     {
         Camera? main = MainCamera;
-        return PictureFit.Fit(windowWidth, windowHeight, main is null ? 0 : main.MaxAspect);
+        if (main is null)
+        {
+            TextBoost = 1;
+            return PictureFit.Fit(windowWidth, windowHeight, 0);
+        }
+        Rect picture = PictureFit.Fit(windowWidth, windowHeight, main.MaxAspect, main.Crop);
+        TextBoost = PictureFit.TextBoost(picture, main.Crop);
+        return picture;
     }
+
+    /// <summary>How much larger than laid out every text is drawn in the picture last fitted (<see cref="PictureFit.TextBoost"/>).</summary>
+    public float TextBoost { get; private set; } = 1;
 
     /// <summary>The clear colour of the first camera, black without one.</summary>
     public Color ClearColor => Cameras.Count > 0 ? Cameras[0].BackgroundColor : Color.Black;

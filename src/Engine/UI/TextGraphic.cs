@@ -218,16 +218,20 @@ public abstract class TextGraphic : Graphic
         tint.A *= WidgetAlpha;
         if (tint.A <= 0) return;
         float left = r.XMin, top = r.YMax;
-        if (_outlineWidth > 0) PopulateOutline(ctx, font, layout, left, top, tint);
+        // a picture too small for its smallest text draws every text larger, about the point it is aligned to
+        float boost = Runtime.CurrentOrNull is { } runtime ? runtime.Rendering.TextBoost : 1;
+        Vector2 anchor = Anchor(r, _alignment);
+        if (_outlineWidth > 0) PopulateOutline(ctx, font, layout, left, top, tint, boost, anchor);
         foreach (ref readonly GlyphQuad g in layout.Glyphs)
         {
             if (g.Codepoint <= ' ') continue;
-            ctx.Glyph(font, g.Codepoint, left + g.X, top - g.Y, g.Size, g.Color * tint);
+            ctx.Glyph(font, g.Codepoint, Boost(left + g.X, anchor.X, boost), Boost(top - g.Y, anchor.Y, boost), g.Size * boost, g.Color * tint);
         }
         foreach (ref readonly SpriteQuad s in layout.Sprites)
         {
             if (s.Sprite.Sprite is not Sprite sprite || !sprite) continue;
-            ref DrawCommand c = ref ctx.Quad(DrawKind.Texture, new Rect(left + s.X, top - s.Y - s.Height, s.Width, s.Height));
+            var quad = new Rect(Boost(left + s.X, anchor.X, boost), Boost(top - s.Y - s.Height, anchor.Y, boost), s.Width * boost, s.Height * boost);
+            ref DrawCommand c = ref ctx.Quad(DrawKind.Texture, quad);
             c.Texture = sprite.Texture;
             c.Source = sprite.Rect;
             c.Color = s.Tint * tint;
@@ -235,13 +239,13 @@ public abstract class TextGraphic : Graphic
     }
 
     // eight offset copies under the glyphs, every ring before any fill so a neighbour's ring never covers a letter
-    private void PopulateOutline(UiDrawContext ctx, Font font, TextLayout layout, float left, float top, Color tint)
+    private void PopulateOutline(UiDrawContext ctx, Font font, TextLayout layout, float left, float top, Color tint, float boost, Vector2 anchor)
     {
         Color ring = _outlineColor;
         // a text faded through its colour fades its ring with it
         ring.A *= tint.A * Color.A;
         if (ring.A <= 0) return;
-        float w = _outlineWidth, d = w * 0.7071f;
+        float w = _outlineWidth * boost, d = w * 0.7071f;
         for (int k = 0; k < 8; k++)
         {
             (float dx, float dy) = k switch
@@ -252,8 +256,19 @@ public abstract class TextGraphic : Graphic
             foreach (ref readonly GlyphQuad g in layout.Glyphs)
             {
                 if (g.Codepoint <= ' ') continue;
-                ctx.Glyph(font, g.Codepoint, left + g.X + dx, top - g.Y + dy, g.Size, ring);
+                ctx.Glyph(font, g.Codepoint, Boost(left + g.X, anchor.X, boost) + dx, Boost(top - g.Y, anchor.Y, boost) + dy, g.Size * boost, ring);
             }
         }
+    }
+
+    private static float Boost(float at, float anchor, float boost) => boost == 1 ? at : anchor + (at - anchor) * boost;
+
+    /// <summary>The point of the rectangle (local units, y up) a text with this alignment is set from.</summary>
+    private static Vector2 Anchor(Rect r, TextAnchor alignment)
+    {
+        int column = (int)alignment % 3, row = (int)alignment / 3;
+        float x = column == 0 ? r.XMin : column == 1 ? (r.XMin + r.XMax) / 2 : r.XMax;
+        float y = row == 0 ? r.YMax : row == 1 ? (r.YMin + r.YMax) / 2 : r.YMin;
+        return new Vector2(x, y);
     }
 }

@@ -16,11 +16,7 @@ public class 窗口适配测试
     [InlineData(1920, 1080)]
     public void 整个棋盘都在窗口里_按在杯子画出的位置上拖动就拖到杯子(int 宽, int 高)
     {
-        using var 关 = new 战斗关卡();
-        关.Rt.Headless!.BuildsDrawLists = true;
-        关.Rt.Headless.Width = 宽;
-        关.Rt.Headless.Height = 高;
-        关.Rt.RunFrames(3);
+        using 战斗关卡 关 = 在窗口里(宽, 高);
         Rect 画面 = 关.Rt.Picture;
         Camera 相机 = Camera.Main!;
 
@@ -34,7 +30,59 @@ public class 窗口适配测试
         }
         float 棋盘像素宽 = 棋盘布局.宽度 * 相机.PixelsPerUnit, 棋盘像素高 = 2 * 棋盘布局.相机半高 * 相机.PixelsPerUnit;
         Assert.True(MathF.Abs(棋盘像素宽 - 宽) < 1.5f || MathF.Abs(棋盘像素高 - 高) < 1.5f, $"the board fills neither side: {棋盘像素宽}×{棋盘像素高}");
+        Assert.Equal(1f, 关.Rt.Rendering.TextBoost);
+        拖动落在杯子上(关, 高);
+    }
 
+    /// <summary>
+    /// A window too short or too narrow for the HUD's text: the picture grows past it and crops the sky above the cup
+    /// and the ground under the HUD, the texts are drawn larger, and the cup, the pause button and every board element
+    /// stay in the window and answer the pointer where they are drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(1600, 400)]
+    [InlineData(300, 900)]
+    public void 裁切的窗口里_杯子暂停按钮和棋盘都在窗口里_按在画出的位置上就按到它们(int 宽, int 高)
+    {
+        using 战斗关卡 关 = 在窗口里(宽, 高);
+        Rect 画面 = 关.Rt.Picture;
+        Assert.True(画面.Height > 高 || 画面.Width > 宽, $"the picture {画面} was not grown past the {宽}×{高} window");
+        Assert.True(关.Rt.Rendering.TextBoost > 1);
+        Camera 相机 = Camera.Main!;
+        foreach (float x in new[] { -棋盘布局.半宽 + 0.3f, 棋盘布局.半宽 - 0.3f })
+        foreach (float y in new[] { 棋盘布局.地面y - 1.5f, 棋盘布局.元素最低y, 棋盘布局.顶部y - 0.4f })
+        {
+            Vector2 点 = 到窗口(相机.WorldToScreenPoint(new Vector3(x, y, 0)), 画面, 高);
+            Assert.True(点.X >= 0 && 点.X <= 宽 && 点.Y >= 0 && 点.Y <= 高, $"({x}, {y}) is drawn at {点}, outside the window");
+        }
+
+        拖动落在杯子上(关, 高);
+
+        Rect 按钮 = ((RectTransform)GameObject.Find("暂停按钮")!.Transform).ScreenRect;
+        Vector2 按下 = 到窗口(new Vector3(按钮.Center.X, 按钮.Center.Y, 0), 画面, 高);
+        Assert.InRange(按下.X, 0, 宽);
+        Assert.InRange(按下.Y, 0, 高);
+        关.Rt.Headless!.Pointer(按下, true);
+        关.Rt.RunFrame();
+        关.Rt.Headless.Pointer(按下, false);
+        关.Rt.RunFrame();
+        Assert.True(GameObject.Find("暂停框"), "pressing where the pause button is drawn did not pause");
+    }
+
+    private static 战斗关卡 在窗口里(int 宽, int 高)
+    {
+        var 关 = new 战斗关卡();
+        关.Rt.Headless!.BuildsDrawLists = true;
+        关.Rt.Headless.Width = 宽;
+        关.Rt.Headless.Height = 高;
+        关.Rt.RunFrames(3);
+        return 关;
+    }
+
+    private static void 拖动落在杯子上(战斗关卡 关, int 高)
+    {
+        Rect 画面 = 关.Rt.Picture;
+        Camera 相机 = Camera.Main!;
         // where the cup is drawn, in window pixels
         杯子脚本 杯子 = Object.FindObjectOfType<杯子脚本>()!;
         Sprite 杯子图 = 杯子.GetComponent<SpriteRenderer>()!.Sprite!;
@@ -46,7 +94,7 @@ public class 窗口适配测试
 
         float 起点 = 杯子.杯子x;
         float 移动像素 = 30;
-        关.Rt.Headless.Pointer(按下, true);
+        关.Rt.Headless!.Pointer(按下, true);
         关.Rt.RunFrame();
         Vector3 按在 = 相机.ScreenToWorldPoint(Input.MousePosition);
         Assert.Equal(杯子.Transform.Position.X, 按在.X, 2);

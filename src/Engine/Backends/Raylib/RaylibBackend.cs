@@ -295,12 +295,15 @@ public sealed class RaylibBackend : IBackend
         _framePending = true;
     }
 
-    /// <summary>A picture narrower than the window: the backdrop over the window, the clear colour under the picture, then drawing moves inside it.</summary>
+    /// <summary>
+    /// A picture that is not the window (narrower, or grown past it and cropped): the backdrop over the window, the
+    /// clear colour under the picture, then drawing moves inside it, clipped to the part in the window.
+    /// </summary>
     private void BeginPicture(Engine.Color clear, DrawList list)
     {
         Rect p = list.Picture;
         _picture = null;
-        if (p.Width <= 0 || p.Height <= 0 || (p.X <= 0 && p.Y <= 0 && p.Width >= Width && p.Height >= Height)) return;
+        if (p.Width <= 0 || p.Height <= 0 || (p.X == 0 && p.Y == 0 && p.Width == Width && p.Height == Height)) return;
         if (list.Backdrop is { } backdrop && !backdrop.IsDestroyed && backdrop.Texture is { IsDestroyed: false } texture)
         {
             Rect r = backdrop.Rect;
@@ -309,7 +312,7 @@ public sealed class RaylibBackend : IBackend
         var picture = new Rectangle(p.X, p.Y, p.Width, p.Height);
         Raylib.DrawRectangleRec(picture, ToRl(clear));
         _picture = picture;
-        Raylib.BeginScissorMode((int)p.X, (int)p.Y, (int)p.Width, (int)p.Height);
+        ScissorInWindow((int)p.X, (int)p.Y, (int)(p.X + p.Width), (int)(p.Y + p.Height));
         Rlgl.PushMatrix();
         Rlgl.Translatef(p.X, p.Y, 0);
     }
@@ -334,13 +337,23 @@ public sealed class RaylibBackend : IBackend
             y0 = Math.Clamp(y0 + py, py, py + (int)p.Height);
             y1 = Math.Clamp(y1 + py, py, py + (int)p.Height);
         }
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        ScissorInWindow(x0, y0, x1, y1);
     }
 
     private void EndClip()
     {
-        if (_picture is Rectangle p) Raylib.BeginScissorMode((int)p.X, (int)p.Y, (int)p.Width, (int)p.Height);
+        if (_picture is Rectangle p) ScissorInWindow((int)p.X, (int)p.Y, (int)(p.X + p.Width), (int)(p.Y + p.Height));
         else Raylib.EndScissorMode();
+    }
+
+    // a cropped picture reaches past the window, and a scissor box must not
+    private void ScissorInWindow(int x0, int y0, int x1, int y1)
+    {
+        x0 = Math.Clamp(x0, 0, Width);
+        x1 = Math.Clamp(x1, x0, Width);
+        y0 = Math.Clamp(y0, 0, Height);
+        y1 = Math.Clamp(y1, y0, Height);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void Draw(in DrawCommand c)

@@ -72,6 +72,7 @@ internal sealed class 棋盘构建器
         相机.BackgroundColor = 天空;
         // a window wider than the board shows all of it, between bars, instead of cutting its top
         相机.MaxAspect = 棋盘布局.设计宽 / 棋盘布局.设计高;
+        相机.Crop = 画面取景.关卡;
         return 相机;
     }
 

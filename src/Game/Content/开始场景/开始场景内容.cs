@@ -69,6 +69,8 @@ public static class 开始场景内容
         Camera 镜头 = 相机.AddComponent<Camera>();
         镜头.OrthographicSize = 9.6f;
         镜头.BackgroundColor = new Color(0.16f, 0.13f, 0.27f);
+        镜头.Crop = 画面取景.主菜单;
+        相机.AddComponent<菜单取景>();
 
         // first, so that it hears what goes wrong while the others wake and start
         日志管理();
