@@ -87,6 +87,10 @@ internal static class Program
         if (backend is RaylibBackend toolWindow && (options.Frames is not null || options.Screenshot is not null))
             toolWindow.FixedFrameTime = HeadlessBackend.DefaultFrameTime;
         backend = ReplayRun.Wrap(backend, options, replay);
+        // a person's levels in the window are kept as replays; tool runs, playtests and replays keep none
+        RecordingBackend? keeping = null;
+        if (!WindowSettings.IsToolRun(options) && options.Scene is null && options.EditLevel is null && folder.Owned)
+            backend = keeping = new RecordingBackend(backend);
 
         string? report = null;
         using (var runtime = new Runtime(backend, options.Seed))
@@ -104,7 +108,7 @@ internal static class Program
             // a run started elsewhere than the first scene is a look at something, not a first start
             Shellfall.Game.语言设置.启动(options.Language, WindowSettings.IsToolRun(options) || options.Scene is not null);
             // pictures, playtests and played levels stay as they were unless asked
-            Shellfall.Game.首次说明记录.开启 = options.Hints || !WindowSettings.IsToolRun(options) && options.Scene is null;
+            Shellfall.Game.首次说明记录.开启 = options.Hints || replay is { Header.Hints: true } || !WindowSettings.IsToolRun(options) && options.Scene is null;
             if (!folder.Owned)
             {
                 // a headless tool run beside a running game: it may look, but its saves would race the game's
@@ -130,9 +134,14 @@ internal static class Program
                 error.WriteLine($"--scene: there is no scene '{options.Scene}'; there are {SceneNames(runtime.Scenes)}.");
                 return ExitCodes.BadInput;
             }
+            using var kept = keeping is null ? null : new KeptReplays(runtime, keeping, folder.Path);
             try
             {
-                if (options.Scene is not null) runtime.Scenes.LoadNow(options.Scene);
+                if (replay?.Header.Entry is not null)
+                {
+                    if (ReplayRun.EnterFromMenus(runtime, backend, replay.Header, error) is int unreadable) return unreadable;
+                }
+                else if (options.Scene is not null) runtime.Scenes.LoadNow(options.Scene);
                 else runtime.Scenes.LoadNow(0);
             }
             catch (ArgumentException e)
@@ -169,6 +178,7 @@ internal static class Program
             else
             {
                 runtime.Run();
+                kept?.Finish();
                 if (rememberWindow && backend is RaylibBackend shown)
                 {
                     (int w, int h) = shown.WindowedSize;

@@ -15,6 +15,13 @@ internal sealed class RecordingBackend(IBackend inner) : IBackend
     /// <summary>The frames so far.</summary>
     public ReadOnlySpan<byte> Frames => _frames.GetBuffer().AsSpan(0, (int)_frames.Length);
 
+    /// <summary>Drops the frames so far: the recording starts again with the next frame.</summary>
+    public void Restart()
+    {
+        _frames.SetLength(0);
+        FrameCount = 0;
+    }
+
     public float BeginFrame(InputState input)
     {
         float dt = inner.BeginFrame(input);

@@ -24,6 +24,9 @@ internal sealed class ReplayBackend : IBackend
 
     public int FramesLeft { get; private set; }
 
+    /// <summary>Frames to give before the recorded ones: a fixed time step and no input (a replay's start-up in the menus).</summary>
+    public int LeadIn { get; set; }
+
     /// <summary>The recorded frames do not read as frames (a file that passed its checksum yet was written wrongly).</summary>
     public string? Fault { get; private set; }
 
@@ -41,6 +44,11 @@ internal sealed class ReplayBackend : IBackend
         // a window still reads its own events (and paces itself); the game gets the recorded frame
         _inner.BeginFrame(_ignored);
         input.NextFrame();
+        if (LeadIn > 0)
+        {
+            LeadIn--;
+            return HeadlessBackend.DefaultFrameTime;
+        }
         if (FramesLeft <= 0 || Fault is not null)
         {
             _closeRequested = true;

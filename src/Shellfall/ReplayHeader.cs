@@ -21,6 +21,15 @@ internal sealed record ReplayHeader
     public string WavesHash { get; init; } = "";
     /// <summary>The data folder's files when the level started (the save and settings), base64 by name.</summary>
     public Dictionary<string, string> Files { get; init; } = new();
+    /// <summary>
+    /// A level a person entered from the menus of a running game: the run's clock and random stream as the level
+    /// was built. The replay starts the menus, puts this and <see cref="SystemState"/> back, then enters the level.
+    /// </summary>
+    public EntryState? Entry { get; init; }
+    /// <summary>The game-wide state the level was entered with (progress, tuning, countdowns), by field.</summary>
+    public Dictionary<string, string>? SystemState { get; init; }
+    /// <summary>First-time hints were shown in the recorded run.</summary>
+    public bool Hints { get; init; }
     public DateTime Recorded { get; init; }
     public int Frames { get; init; }
 }

@@ -38,6 +38,41 @@ internal static class ReplayRun
         return null;
     }
 
+    /// <summary>Frames the menus run in a replay of a level entered from them, before the level: the game-wide objects start.</summary>
+    private const int MenuFrames = 2;
+
+    /// <summary>
+    /// Starts a replay of a level a person entered from the menus as the level was entered then: the menus start
+    /// (the game-wide objects come up as they did), the game-wide state is put back, and the level is built with the
+    /// clock and the random stream where they stood. Non-zero with one line when the replay's state does not read.
+    /// </summary>
+    public static int? EnterFromMenus(Runtime runtime, IBackend backend, ReplayHeader header, TextWriter error)
+    {
+        EntryState entry = header.Entry!.Value;
+        runtime.Scenes.LoadNow(0);
+        if (backend is ReplayBackend replay) replay.LeadIn = MenuFrames;
+        runtime.RunFrames(MenuFrames);
+        if (header.SystemState is { } state && !系统状态快照.放回(state))
+        {
+            error.WriteLine($"{header.Scene}: the replay's game state does not read.");
+            return ExitCodes.BadInput;
+        }
+        void Restore(string scene)
+        {
+            if (scene == header.Scene) runtime.RestoreEntry(entry);
+        }
+        runtime.Scenes.SceneBuilding += Restore;
+        try
+        {
+            runtime.Scenes.LoadNow(header.Scene);
+        }
+        finally
+        {
+            runtime.Scenes.SceneBuilding -= Restore;
+        }
+        return null;
+    }
+
     /// <summary>The data folder's start files: read for a recording, put back for a replay.</summary>
     public static Dictionary<string, string> StartFiles(string folder)
     {

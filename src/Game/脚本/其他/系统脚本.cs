@@ -61,6 +61,9 @@ public partial class 系统脚本 : Mono单例基类<系统脚本>
     // player's progress on disk with a fresh game.
     [NonSerialized] private bool 已读取存档;
 
+    /// <summary>The game time of the next regeneration tick (a replay of a level puts it back as the level found it).</summary>
+    [NonSerialized] internal float 下次恢复时刻;
+
     protected override void Awake()
     {
         if (Instance)
@@ -126,13 +129,13 @@ public partial class 系统脚本 : Mono单例基类<系统脚本>
         // Ticks are due on whole seconds from the start, not one second after the frame that ran the last one,
         // so frame lengths do not add up into slower regeneration. A time scale of 0 holds the clock, and with
         // it the next tick; nothing is made up afterwards.
-        float 下次 = Time.CurrentTime + 1f;
-        var 等到下次 = new WaitUntil(() => Time.CurrentTime >= 下次);
+        下次恢复时刻 = Time.CurrentTime + 1f;
+        var 等到下次 = new WaitUntil(() => Time.CurrentTime >= 下次恢复时刻);
         while (true)
         {
             yield return 等到下次;
             恢复一秒();
-            下次 += 1f;
+            下次恢复时刻 += 1f;
         }
     }
 
