@@ -27,6 +27,17 @@ public class 试玩行为测试
         Assert.All(放出x, x => Assert.InRange(x, 起点!.Value - 0.05f, 起点.Value + 0.05f));
     }
 
+    /// <summary>The hand writes the window's pointer: a picture between side bars, or grown past a short window, is shifted back.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 400)]
+    public void 有边栏或裁切的窗口里_最佳策略照样拖着杯子赢第一关(int 宽, int 高)
+    {
+        试玩报告 竖屏 = 试玩夹具.玩("关卡_1", 1, "best", 120);
+        试玩报告 报告 = 试玩夹具.玩("关卡_1", 1, "best", 120, 窗口: (宽, 高));
+        Assert.True(报告.结果 == 试玩报告.胜利 && 报告.收集子弹 >= 竖屏.收集子弹 * 0.8f, $"{宽}×{高}: {报告.转JSON()}");
+    }
+
     [Fact]
     public void 种子不同_随机的抽取不同()
     {

@@ -64,7 +64,7 @@ public sealed class 自动试玩
             if (y is null) return;
             手指 = new Vector2(杯子屏幕.X, y.Value);
             按着 = true;
-            输入.MousePosition = new Vector3(手指.X, 手指.Y, 0);
+            放到(输入, 手指);
             输入.SetKey(KeyCode.Mouse0, true);
             return;
         }
@@ -94,7 +94,7 @@ public sealed class 自动试玩
 
     private void 保持(InputState 输入)
     {
-        输入.MousePosition = new Vector3(手指.X, 手指.Y, 0);
+        放到(输入, 手指);
         输入.SetKey(KeyCode.Mouse0, true);
     }
 
@@ -102,7 +102,7 @@ public sealed class 自动试玩
     {
         if (!按着) return;
         按着 = false;
-        输入.MousePosition = new Vector3(手指.X, 手指.Y, 0);
+        放到(输入, 手指);
         输入.SetKey(KeyCode.Mouse0, false);
     }
 
@@ -147,12 +147,21 @@ public sealed class 自动试玩
         if (领取帧 >= 0 && Time.FrameCount - 领取帧 < 重按间隔) return;
         Transform? 按钮 = 局面.结果面板.IsAlive() ? 找(局面.结果面板.Transform, "直接领取按钮") : null;
         if (!按钮 || 按钮 is not RectTransform rt || !按钮.GameObject.ActiveInHierarchy) return;
-        Vector2 中心 = rt.ScreenRect.Center;
-        输入.MousePosition = new Vector3(中心.X, 中心.Y, 0);
+        放到(输入, rt.ScreenRect.Center);
         输入.SetKey(KeyCode.Mouse0, true);
         领取中 = true;
         领取帧 = Time.FrameCount;
         领取次数++;
+    }
+
+    /// <summary>
+    /// The finger at a point of the picture: the feed writes the window's pointer, which the frame then maps into the
+    /// picture, so a picture between side bars or cropped by a short window is shifted back here.
+    /// </summary>
+    private static void 放到(InputState 输入, Vector2 画面点)
+    {
+        Rect 画面 = Runtime.Current.Picture;
+        输入.MousePosition = new Vector3(画面点.X + 画面.X, 画面点.Y + (Screen.WindowHeight - 画面.Y - 画面.Height), 0);
     }
 
     private static Transform? 找(Transform 根, string 名字)
