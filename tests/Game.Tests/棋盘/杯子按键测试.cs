@@ -43,6 +43,29 @@ public class 杯子按键测试
         Assert.Equal(2 * 一倍, 两倍, 3);
     }
 
+    /// <summary>A tap shorter than a frame (xdotool's key, a quick finger) reads as a press in that frame: the cup moves a frame's worth.</summary>
+    [Fact]
+    public void 一帧里按下又松开的方向键_杯子也挪一帧的路()
+    {
+        using var 关 = new 自定义关卡(空棋盘);
+        var 控制 = Object.FindObjectOfType<杯子按键控制>()!;
+        关.Rt.RunFrame();
+        float 起点 = 杯子().杯子x;
+        for (int i = 0; i < 10; i++)
+        {
+            // what the window's backend does with a key pressed and let go between two polls
+            关.Rt.Headless!.Queue(s =>
+            {
+                s.SetKey(KeyCode.RightArrow, false);
+                s.PressedSinceLastFrame(KeyCode.RightArrow);
+            });
+            关.Rt.RunFrame();
+            关.Rt.Headless.ReleaseKey(KeyCode.RightArrow);
+            关.Rt.RunFrames(5);
+        }
+        Assert.Equal(10 * 控制.起步速度 * HeadlessBackend.DefaultFrameTime * 关.系统.杯子灵敏度, 杯子().杯子x - 起点, 3);
+    }
+
     [Fact]
     public void 一直按着到边界为止_松开就停_反方向的键抵消()
     {
