@@ -32,6 +32,17 @@ public sealed class 编辑器测试 : IDisposable
     }
 
     [Fact]
+    public void 小窗口里编辑器占满窗口_不像关卡那样裁掉画面()
+    {
+        using Runtime rt = 开("关卡_3");
+        rt.Headless!.Width = 1000;
+        rt.Headless.Height = 560;
+        rt.RunFrames(2);
+        Assert.Equal(new Rect(0, 0, 1000, 560), rt.Picture);
+        Assert.Equal(1f, rt.Rendering.TextBoost);
+    }
+
+    [Fact]
     public void 打开_改_撤销重做_保存只改那一行()
     {
         using Runtime rt = 开("关卡_3");

@@ -84,8 +84,9 @@ public static class 关卡编辑器
         Time.TimeScale = 0;
         编辑状态 s = 状态;
         关卡场景上下文 上下文 = new 棋盘构建器(s.数据, s.关卡号, false, 战斗: false).构建();
-        // the whole window: the board in the middle, the panels beside it
+        // the whole window: the board in the middle, the panels beside it, none of it cropped in a small window
         上下文.相机.MaxAspect = 0;
+        上下文.相机.Crop = default;
         // the soldier stands where the game puts him, so the chute's mouth is seen with what it feeds
         战斗场景.添加小人(new Vector3(上下文.小人位置.X, 棋盘布局.地面y, 0));
         new GameObject("编辑器").AddComponent<编辑器界面>();
