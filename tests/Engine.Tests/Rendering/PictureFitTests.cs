@@ -9,18 +9,19 @@ public class PictureFitTests
     private static readonly Vector2 Design = new(1080, 1920);
 
     // a portrait board whose design stands on the bottom edge, and a menu that may lose its lower part
-    private static readonly PictureCrop Board = new(Design, 10.5f / 34, Rect.MinMaxRect(24, 30, 1056, 1890), new Vector2(0.5f, 1));
+    private static readonly PictureCrop Board = new(Design, 10.5f / 34, Rect.MinMaxRect(0, 30, 1080, 1890), new Vector2(0.5f, 1));
     private static readonly PictureCrop Menu = new(Design, 10.5f / 30, Rect.MinMaxRect(0, 0, 1080, 1550), new Vector2(0.5f, 0.5f));
 
     [Theory]
-    // board, 9:16 at most: portrait, 16:9 windows and fullscreen keep their fit; short or narrow ones grow
+    // board, 9:16 at most: portrait, 16:9 windows and fullscreen keep their fit; short ones grow; a narrow one
+    // cannot (its kept part is the whole width) and only draws its texts larger
     [InlineData("board", 540, 960, false, false)]
     [InlineData("board", 1280, 720, false, false)]
     [InlineData("board", 1920, 1080, false, false)]
     [InlineData("board", 1600, 400, true, true)]
     [InlineData("board", 1000, 600, false, false)]
     [InlineData("board", 1000, 560, true, true)]
-    [InlineData("board", 300, 900, true, true)]
+    [InlineData("board", 300, 900, false, true)]
     // menu, any width: a 720-line window keeps its fit; 640 lines grow far enough, 400 cannot
     [InlineData("menu", 1280, 720, false, false)]
     [InlineData("menu", 540, 960, false, false)]
@@ -36,29 +37,22 @@ public class PictureFitTests
 
         Assert.Equal(grows, p != fitted);
         Assert.Equal(textBoosted, boost > 1);
-        if (!grows)
-        {
-            Assert.Equal(1f, boost);
-            return;
-        }
+        float scale = MathF.Min(p.Width / Design.X, p.Height / Design.Y);
+        if (textBoosted) Assert.Equal(crop.MinScale, scale * boost, 3);
+        if (!grows) return;
 
         // still covering the window wherever the fitted picture did
         if (fitted.Width >= w) Assert.True(p.XMin <= 0 && p.XMax >= w, $"{p} leaves a gap across a {w}-wide window");
         if (fitted.Height >= h) Assert.True(p.YMin <= 0 && p.YMax >= h, $"{p} leaves a gap down a {h}-high window");
 
         // the kept part is all in the window
-        float scale = MathF.Min(p.Width / Design.X, p.Height / Design.Y);
         float left = p.X + (p.Width - Design.X * scale) * crop.DesignAlign.X, top = p.Y + (p.Height - Design.Y * scale) * crop.DesignAlign.Y;
         Rect keep = Rect.MinMaxRect(left + crop.Keep.XMin * scale, top + crop.Keep.YMin * scale, left + crop.Keep.XMax * scale, top + crop.Keep.YMax * scale);
         Assert.True(keep.XMin >= -1 && keep.YMin >= -1 && keep.XMax <= w + 1 && keep.YMax <= h + 1, $"the kept part {keep} leaves the {w}×{h} window");
 
         // either the text reached its floor, or the kept part fills the window along one side and the text makes up the rest
         if (!textBoosted) Assert.True(scale * 1.01f >= crop.MinScale, $"scale {scale} short of {crop.MinScale} without a larger text");
-        else
-        {
-            Assert.True(keep.Width >= w - 2 || keep.Height >= h - 2, $"the picture stopped growing with room left: {keep} in {w}×{h}");
-            Assert.Equal(crop.MinScale, scale * boost, 3);
-        }
+        else Assert.True(keep.Width >= w - 2 || keep.Height >= h - 2, $"the picture stopped growing with room left: {keep} in {w}×{h}");
     }
 
     [Fact]

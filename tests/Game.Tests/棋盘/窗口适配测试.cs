@@ -35,19 +35,23 @@ public class 窗口适配测试
     }
 
     /// <summary>
-    /// A window too short or too narrow for the HUD's text: the picture grows past it and crops the sky above the cup
-    /// and the ground under the HUD, the texts are drawn larger, and the cup, the pause button and every board element
-    /// stay in the window and answer the pointer where they are drawn.
+    /// A window too short or too narrow for the HUD's text: a short one grows the picture past it and crops the sky
+    /// above the cup and the ground under the HUD; either way the texts are drawn larger, and the cup, the pause button
+    /// and every board element stay in the window and answer the pointer where they are drawn.
     /// </summary>
     [Theory]
-    [InlineData(1600, 400)]
-    [InlineData(300, 900)]
-    public void 裁切的窗口里_杯子暂停按钮和棋盘都在窗口里_按在画出的位置上就按到它们(int 宽, int 高)
+    [InlineData(1600, 400, true)]
+    [InlineData(1000, 560, true)]
+    [InlineData(300, 900, false)]
+    public void 太矮太窄的窗口里_杯子暂停按钮和棋盘都在窗口里_按在画出的位置上就按到它们(int 宽, int 高, bool 裁切)
     {
         using 战斗关卡 关 = 在窗口里(宽, 高);
         Rect 画面 = 关.Rt.Picture;
-        Assert.True(画面.Height > 高 || 画面.Width > 宽, $"the picture {画面} was not grown past the {宽}×{高} window");
+        Assert.True(裁切 == (画面.Height > 高 || 画面.Width > 宽), $"the picture {画面} in the {宽}×{高} window");
         Assert.True(关.Rt.Rendering.TextBoost > 1);
+        DrawCommand 杯子 = 杯子画在(关);
+        Assert.True(杯子.X + 画面.X >= 0 && 杯子.Y + 画面.Y >= 0 && 杯子.X + 画面.X + 杯子.Width <= 宽 && 杯子.Y + 画面.Y + 杯子.Height <= 高,
+            $"the cup is drawn at {杯子.X + 画面.X}, {杯子.Y + 画面.Y}, partly outside the window");
         Camera 相机 = Camera.Main!;
         foreach (float x in new[] { -棋盘布局.半宽 + 0.3f, 棋盘布局.半宽 - 0.3f })
         foreach (float y in new[] { 棋盘布局.地面y - 1.5f, 棋盘布局.元素最低y, 棋盘布局.顶部y - 0.4f })
@@ -69,6 +73,17 @@ public class 窗口适配测试
         Assert.True(GameObject.Find("暂停框"), "pressing where the pause button is drawn did not pause");
     }
 
+    /// <summary>The cup's sprite as last drawn, in picture pixels (origin top-left).</summary>
+    private static DrawCommand 杯子画在(战斗关卡 关)
+    {
+        Sprite 杯子图 = Object.FindObjectOfType<杯子脚本>()!.GetComponent<SpriteRenderer>()!.Sprite!;
+        DrawCommand 画 = default;
+        foreach (DrawCommand c in 关.Rt.Rendering.List.Items)
+            if (c.Texture == 杯子图.Texture && c.Source == 杯子图.Rect) 画 = c;
+        Assert.NotNull(画.Texture);
+        return 画;
+    }
+
     private static 战斗关卡 在窗口里(int 宽, int 高)
     {
         var 关 = new 战斗关卡();
@@ -85,11 +100,7 @@ public class 窗口适配测试
         Camera 相机 = Camera.Main!;
         // where the cup is drawn, in window pixels
         杯子脚本 杯子 = Object.FindObjectOfType<杯子脚本>()!;
-        Sprite 杯子图 = 杯子.GetComponent<SpriteRenderer>()!.Sprite!;
-        DrawCommand 画 = default;
-        foreach (DrawCommand c in 关.Rt.Rendering.List.Items)
-            if (c.Texture == 杯子图.Texture && c.Source == 杯子图.Rect) 画 = c;
-        Assert.NotNull(画.Texture);
+        DrawCommand 画 = 杯子画在(关);
         var 按下 = new Vector2(画.X + 画面.X, 高 - (画.Y + 画面.Y));
 
         float 起点 = 杯子.杯子x;

@@ -18,10 +18,11 @@ public static class 画面取景
     public const float 菜单最小字号 = 30;
 
     /// <summary>
-    /// A level keeps everything but the sky above the cup, the ground under the HUD and the outer edge of the walls;
-    /// its design stands on the picture's bottom edge (a taller window shows more sky above).
+    /// A level keeps everything but the sky above the cup and the ground under the HUD, so only a short window
+    /// crops it; a narrow one keeps the whole width (the cup and the pause button stand on the picture's top edge,
+    /// above the design, and the walls are the board's edge) and only draws its texts larger.
     /// </summary>
-    public static PictureCrop 关卡 => new(设计尺寸, 最小字像素 / 关卡最小字号, Rect.MinMaxRect(24, 30, 1056, 1890), new Vector2(0.5f, 1));
+    public static PictureCrop 关卡 => new(设计尺寸, 最小字像素 / 关卡最小字号, Rect.MinMaxRect(0, 30, 1080, 1890), new Vector2(0.5f, 1));
 
     /// <summary>The main menu may lose its ground scene (the soldier, the zombie and the graves under the round buttons).</summary>
     public static PictureCrop 主菜单 => new(设计尺寸, 最小字像素 / 菜单最小字号, Rect.MinMaxRect(0, 0, 1080, 1550), new Vector2(0.5f, 0.5f));
