@@ -8,7 +8,9 @@ namespace Shellfall;
 /// <summary>
 /// --autoplay menu: the built-in player taps once through the menus of a fresh game, so every menu sound is heard
 /// (with --record-audio, measured): the level select, a locked level, a video for a key, the unlock, the shop's video
-/// coins and a purchase. Its report is the scene, the policy, the seconds and the sounds.
+/// coins and a purchase. Then it enters level 1 as a player would and leaves the cup alone, which loses it: the
+/// soldier is hurt and the defeat is heard. It quits a moment after the results box opens. Its report is the scene,
+/// the policy, the level's outcome, the seconds and the sounds.
 /// </summary>
 internal static class MenuTour
 {
@@ -29,7 +31,16 @@ internal static class MenuTour
         ("商店按钮", 0.5f),
         ("视频金币按钮", Video),
         ("购买子弹_按钮", 1.5f),
+        ("返回按钮", 0.5f),
+        ("开始按钮", 0.5f),
+        ("关卡按钮_1", 0.5f),
     ];
+
+    /// <summary>Seconds the level may last; level 1 is lost well before, as nobody moves the cup.</summary>
+    private const float LevelLimit = 300;
+
+    /// <summary>Real seconds the results box stays up before the tour quits: the sting is heard to its end.</summary>
+    private const float AfterEnd = 3f;
 
     public static int Play(Runtime runtime, TextWriter error, out string? report)
     {
@@ -47,12 +58,41 @@ internal static class MenuTour
                 }
                 found.OnClick.Invoke();
             }
-            float until = Time.UnscaledTime + then;
-            while (Time.UnscaledTime < until && !runtime.HasQuit) runtime.RunFrame();
+            RunFor(runtime, then);
         }
-        report = Report(Time.UnscaledTime - start);
+        if (!PlayLevel(runtime, out string outcome))
+        {
+            error.WriteLine($"--autoplay menu: level 1 did not start from '{SceneManager.GetActiveScene().Name}'.");
+            return ExitCodes.BadInput;
+        }
+        report = Report(outcome, Time.UnscaledTime - start);
         runtime.Quit();
         return ExitCodes.Success;
+    }
+
+    private static void RunFor(Runtime runtime, float seconds)
+    {
+        float until = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < until && !runtime.HasQuit) runtime.RunFrame();
+    }
+
+    // the level button's scene loads in a frame or two; nobody touches the cup until its results box is up
+    private static bool PlayLevel(Runtime runtime, out string outcome)
+    {
+        outcome = 试玩报告.超时;
+        棋盘局面? board = 棋盘局面.找();
+        for (int i = 0; board is null && i < 120 && !runtime.HasQuit; i++)
+        {
+            runtime.RunFrame();
+            board = 棋盘局面.找();
+        }
+        if (board is null) return false;
+        float until = Time.UnscaledTime + LevelLimit;
+        while (!board.已结束 && !board.已离开 && Time.UnscaledTime < until && !runtime.HasQuit) runtime.RunFrame();
+        if (!board.已结束) return true;
+        outcome = board.小人 && board.小人!.是否死亡 ? 试玩报告.失败 : 试玩报告.胜利;
+        RunFor(runtime, AfterEnd);
+        return true;
     }
 
     // the active one first: several panels have a back button of the same name
@@ -68,7 +108,7 @@ internal static class MenuTour
         return hidden;
     }
 
-    private static string Report(float seconds)
+    private static string Report(string outcome, float seconds)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -76,6 +116,7 @@ internal static class MenuTour
             w.WriteStartObject();
             w.WriteString("scene", SceneManager.GetActiveScene().Name);
             w.WriteString("policy", Name);
+            w.WriteString("outcome", outcome);
             w.WriteNumber("seconds", Math.Round(seconds, 2));
             w.WriteStartObject("sounds");
             foreach (KeyValuePair<string, int> p in 音频管理器.现在的播放次数.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(p.Key, p.Value);

@@ -41,14 +41,18 @@ public class RecordAudioTests
     }
 
     [Fact]
-    public void The_menu_tour_presses_its_way_through_every_menu_sound()
+    public void The_menu_tour_presses_its_way_through_every_menu_sound_then_loses_level_1_untouched()
     {
         var (code, output, error) = CommandLineTests.Run(["--headless", "--scene", "开始场景", "--autoplay", "menu", "--seed", "1", "--report"]);
 
         Assert.True(code == 0, error);
         using System.Text.Json.JsonDocument report = System.Text.Json.JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]);
-        var heard = report.RootElement.GetProperty("sounds").EnumerateObject().Select(p => p.Name).ToHashSet();
-        Assert.Superset(new HashSet<string> { "主菜单", "按钮点击", "解锁", "购买", "奖励" }, heard);
+        Assert.Equal("关卡_1", report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal("defeat", report.RootElement.GetProperty("outcome").GetString());
+        var heard = report.RootElement.GetProperty("sounds").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.Superset(new HashSet<string> { "主菜单", "按钮点击", "解锁", "购买", "奖励", "关卡", "玩家受伤", "失败" }, heard.Keys.ToHashSet());
+        // the sting once: the tour quits with the results box up, it does not go round again
+        Assert.Equal(1, heard["失败"]);
     }
 
     [Fact]
