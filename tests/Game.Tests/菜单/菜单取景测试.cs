@@ -2,7 +2,8 @@ namespace Shellfall.Game.Tests.菜单;
 
 /// <summary>
 /// A short window: the main menu crops its ground scene to show its texts larger and its buttons still answer where
-/// they are drawn; a full-screen panel keeps its whole design, so its back button at the bottom stays in the window.
+/// they are drawn; a full-screen panel or the video stand-in keeps its whole design, so a button at its bottom stays
+/// in the window.
 /// </summary>
 public class 菜单取景测试
 {
@@ -16,6 +17,17 @@ public class 菜单取景测试
         环境.Runtime.RunFrames(2);
         Rect 画面 = 环境.Runtime.Picture;
         Assert.True(画面.Height > 400 && 画面.Y == 0, $"the main menu's picture {画面} does not reach past the window's bottom");
+
+        // the video stand-in's button sits at its bottom: while it plays nothing is cropped
+        桌面广告画面 视频 = 桌面广告画面.创建();
+        环境.Runtime.RunFrames(2);
+        Assert.Equal(new Rect(0, 0, 1600, 400), 环境.Runtime.Picture);
+        Rect 关闭 = 视频.关闭按钮.ScreenRect;
+        Assert.True(关闭.YMin >= 0 && 关闭.YMax <= 400, $"the video's button {关闭} is outside the window");
+        Object.Destroy(视频.GameObject);
+        // gone at the end of a frame, the next one's end picks the crop, the one after fits it
+        环境.Runtime.RunFrames(3);
+        Assert.Equal(画面, 环境.Runtime.Picture);
 
         // the start button, pressed where it is drawn: the pointer is shifted with the picture
         Rect 开始 = ((RectTransform)环境.按钮("开始按钮").Transform).ScreenRect;

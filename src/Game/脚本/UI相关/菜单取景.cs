@@ -2,7 +2,7 @@ namespace Shellfall.Game;
 
 /// <summary>
 /// On the menus' camera: the main menu and the boxes over it may crop the ground scene of a short window, the
-/// full-screen panels keep the whole design (see <see cref="画面取景"/>).
+/// full-screen panels and the video stand-in keep the whole design (see <see cref="画面取景"/>).
 /// </summary>
 public sealed class 菜单取景 : Behaviour
 {
@@ -21,6 +21,7 @@ public sealed class 菜单取景 : Behaviour
 
     private static bool 有全屏面板()
     {
+        if (桌面广告画面.显示中) return true;
         UI管理器 管理器 = UI管理器.GetInstance();
         foreach (string 名 in 全屏面板)
             if (管理器.All已加载面板.TryGetValue(名, out 面板控制基类? 面板) && 面板.IsAlive() && 面板.GameObject.ActiveInHierarchy) return true;

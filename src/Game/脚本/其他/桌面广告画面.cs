@@ -20,6 +20,11 @@ public sealed class 桌面广告画面 : Behaviour
     [NonSerialized] private bool _关闭请求;
     [NonSerialized] private int _点击次数;
 
+    private static readonly RuntimeLocal<桌面广告画面?> 当前 = new();
+
+    /// <summary>The video on screen now, or null (the menus keep their whole picture under it: its button sits at the bottom).</summary>
+    public static 桌面广告画面? 显示中 => 当前.Value.IsAlive() && 当前.Value.GameObject.ActiveInHierarchy ? 当前.Value : null;
+
     /// <summary>The close (or skip) button, for a player's press or a test's.</summary>
     public RectTransform 关闭按钮 { get; private set; } = null!;
 
@@ -32,6 +37,7 @@ public sealed class 桌面广告画面 : Behaviour
         if (EventSystem.Current is null) 对象.AddComponent<EventSystem>();
         var 画面 = 对象.AddComponent<桌面广告画面>();
         画面.搭建(对象.Transform);
+        当前.Value = 画面;
         return 画面;
     }
 
