@@ -87,6 +87,9 @@ internal static class PlaytestChecks
         return checks;
     }
 
+    // In whole points: 1.0 - 0.7 is 0.30000000000000004 in doubles, and a step of exactly 30 points is allowed.
+    private static bool FarBelow(double neighbour, double rate) => Math.Round((neighbour - rate) * 100, 6) > HumanStepDown * 100;
+
     private static void HumanChecks(List<Check> checks, Dictionary<int, LevelPolicyStats> human)
     {
         checks.Add(AtLeast($"human wins at least {HumanEarlyWinRate * 100:0} % of the runs of levels 1-{EarlyLevels}", human, n => n <= EarlyLevels, HumanEarlyWinRate));
@@ -97,7 +100,7 @@ internal static class PlaytestChecks
         {
             if (!human.TryGetValue(n - 1, out LevelPolicyStats? before) || !human.TryGetValue(n + 1, out LevelPolicyStats? after)) continue;
             double rate = s.WinRate ?? 0;
-            if ((before.WinRate ?? 0) - rate > HumanStepDown && (after.WinRate ?? 0) - rate > HumanStepDown) cliffs.Add(n);
+            if (FarBelow(before.WinRate ?? 0, rate) && FarBelow(after.WinRate ?? 0, rate)) cliffs.Add(n);
         }
         checks.Add(new Check($"no level's human win rate is more than {HumanStepDown * 100:0} points below both neighbours'", cliffs.Count == 0, Levels(cliffs)));
 

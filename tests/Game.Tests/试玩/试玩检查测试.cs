@@ -62,4 +62,15 @@ public class 试玩检查测试
         Assert.Equal("levels 1", 规则("novice wins at least 80").Detail);
         Assert.True(规则("novice wins at least 50").Met);
     }
+
+    [Theory]
+    [InlineData(1.0, 0.7, 1.0, true)]   // exactly 30 points below both: 1.0 - 0.7 is a hair over 0.3 in doubles
+    [InlineData(0.9, 0.6, 0.9, true)]
+    [InlineData(1.0, 0.6, 1.0, false)]
+    [InlineData(1.0, 0.6, 0.8, true)]
+    public void 断崖按整百分点算_正好低三十点不算(double 前, double 中, double 后, bool 满足)
+    {
+        List<PlaytestChecks.Check> 结果 = PlaytestChecks.Run([行(1, "human", 前, 60, 10), 行(2, "human", 中, 60, 10), 行(3, "human", 后, 60, 10)]);
+        Assert.Equal(满足, 结果.Single(c => c.Rule.StartsWith("no level's human", StringComparison.Ordinal)).Met);
+    }
 }
