@@ -42,16 +42,18 @@ public static class PictureFit
 
     /// <summary>
     /// How much larger than laid out texts are drawn in <paramref name="picture"/>: 1 when it shows the design at
-    /// the crop's scale or more, else what the picture still falls short by (a window so extreme that even cropping
-    /// all the design lets go of is not enough), so the smallest text still reaches its floor.
+    /// the crop's text scale or more, else what the picture still falls short by (a window so extreme that even
+    /// cropping all the design lets go of is not enough, or one the crop leaves alone but whose text is under the
+    /// text floor), so the smallest text still reaches its floor.
     /// </summary>
     public static float TextBoost(Rect picture, in PictureCrop crop)
     {
         Vector2 design = crop.DesignSize;
-        if (crop.MinScale <= 0 || design.X <= 0 || design.Y <= 0 || picture.Width <= 0 || picture.Height <= 0) return 1;
+        float floor = crop.TextScale;
+        if (floor <= 0 || design.X <= 0 || design.Y <= 0 || picture.Width <= 0 || picture.Height <= 0) return 1;
         float scale = MathF.Min(picture.Width / design.X, picture.Height / design.Y);
         // a rounding pixel short of the scale is not worth a bigger text
-        return scale * 1.01f >= crop.MinScale ? 1 : crop.MinScale / scale;
+        return scale * 1.01f >= floor ? 1 : floor / scale;
     }
 
     // a picture that fits along this side is centred as before; a larger one puts the kept part's centre in the

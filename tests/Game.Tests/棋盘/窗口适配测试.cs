@@ -10,11 +10,11 @@ public class 窗口适配测试
         new(画面点.X + 画面.X, 画面点.Y + (窗口高 - 画面.Y - 画面.Height));
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1000, 600)]
-    [InlineData(540, 700)]
-    [InlineData(1920, 1080)]
-    public void 整个棋盘都在窗口里_按在杯子画出的位置上拖动就拖到杯子(int 宽, int 高)
+    [InlineData(540, 960, false)]
+    [InlineData(1000, 600, true)]   // whole, but the HUD's text would be 10.6 px: drawn at 12
+    [InlineData(540, 700, false)]
+    [InlineData(1920, 1080, false)]
+    public void 整个棋盘都在窗口里_按在杯子画出的位置上拖动就拖到杯子(int 宽, int 高, bool 字放大)
     {
         using 战斗关卡 关 = 在窗口里(宽, 高);
         Rect 画面 = 关.Rt.Picture;
@@ -30,7 +30,7 @@ public class 窗口适配测试
         }
         float 棋盘像素宽 = 棋盘布局.宽度 * 相机.PixelsPerUnit, 棋盘像素高 = 2 * 棋盘布局.相机半高 * 相机.PixelsPerUnit;
         Assert.True(MathF.Abs(棋盘像素宽 - 宽) < 1.5f || MathF.Abs(棋盘像素高 - 高) < 1.5f, $"the board fills neither side: {棋盘像素宽}×{棋盘像素高}");
-        Assert.Equal(1f, 关.Rt.Rendering.TextBoost);
+        Assert.Equal(字放大, 关.Rt.Rendering.TextBoost > 1);
         拖动落在杯子上(关, 高);
     }
 
