@@ -12,10 +12,12 @@ public sealed class SessionEndTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
-    private static bool IgnoresInterrupt()
+    // bit n-1 of SigIgn is signal n: HUP is 1, INT is 2
+    private static bool Ignores(string signal)
     {
+        int number = signal switch { "HUP" => 1, "INT" => 2, _ => 0 };
         string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
-        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
+        return number > 0 && line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (number - 1))) != 0;
     }
 
     [SkippableTheory]
@@ -26,8 +28,9 @@ public sealed class SessionEndTests : IDisposable
     public async Task A_signal_saves_what_is_in_memory_once_and_exits_with_128_plus_its_number(string? scene, string signal, int exitCode)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent with kill");
-        // a job a shell started in the background ignores SIGINT, and so does every process it starts, the game too
-        Skip.If(signal == "INT" && IgnoresInterrupt(), "SIGINT is ignored in this process tree (started as a background job)");
+        // a job a shell started in the background ignores SIGINT, one started under nohup SIGHUP, and so does every
+        // process it starts, the game too
+        Skip.If(Ignores(signal), $"SIG{signal} is ignored in this process tree (a background job, or nohup)");
         Directory.CreateDirectory(_dir);
         string save = Path.Combine(_dir, 存档文件.文件名);
         var written = new 存档数据结构
