@@ -90,7 +90,7 @@ internal static class MenuTour
         float until = Time.UnscaledTime + LevelLimit;
         while (!board.已结束 && !board.已离开 && Time.UnscaledTime < until && !runtime.HasQuit) runtime.RunFrame();
         if (!board.已结束) return true;
-        outcome = board.小人 && board.小人!.是否死亡 ? 试玩报告.失败 : 试玩报告.胜利;
+        outcome = 试玩报告.结局(board.小人);
         RunFor(runtime, AfterEnd);
         return true;
     }

@@ -16,6 +16,9 @@ public sealed class 试玩报告
     public const string 失败 = "defeat";
     public const string 超时 = "timeout";
 
+    /// <summary>How a level whose results box is up went: the soldier fell, or the waves did.</summary>
+    public static string 结局(玩家小人脚本? 小人) => 小人 && 小人!.是否死亡 ? 失败 : 胜利;
+
     public string 场景 = "";
     public int 种子;
     public string 策略 = "";
